@@ -1,0 +1,7 @@
+namespace Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

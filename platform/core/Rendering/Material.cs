@@ -1,0 +1,41 @@
+namespace Platform.Rendering;
+
+/// <summary>A shader chosen by name plus named float properties.</summary>
+public sealed class Material
+{
+    public const string DefaultShaderName = "UI/Default";
+
+    private static readonly Material _defaultUI = new("Default UI Material", DefaultShaderName);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public Material(string name, string shaderName)
+    {
+        Name = name;
+        ShaderName = shaderName;
+    }
+
+    /// <summary>The toolkit's shared default material for UI graphics.</summary>
+    public static Material DefaultUI => _defaultUI;
+
+    public string Name { get; set; }
+
+    public string ShaderName { get; set; }
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    public void SetFloat(string property, float value) => _floats[property] = value;
+
+    public float GetFloat(string property) => _floats.GetValueOrDefault(property);
+
+    public bool HasProperty(string property) => _floats.ContainsKey(property);
+
+    public Material Clone()
+    {
+        var copy = new Material(Name, ShaderName);
+        foreach (var (key, value) in _floats)
+        {
+            copy._floats[key] = value;
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Platform.Rendering;
+
+/// <summary>A triangle list: every three indices into <see cref="Vertices"/> make one triangle.</summary>
+public sealed class Mesh
+{
+    public List<UIVertex> Vertices { get; } = [];
+
+    public List<int> Indices { get; } = [];
+
+    public void Clear()
+    {
+        Vertices.Clear();
+        Indices.Clear();
+    }
+
+    /// <summary>Appends a quad from four vertices given bottom-left, top-left, top-right, bottom-right.</summary>
+    public void AddQuad(UIVertex bottomLeft, UIVertex topLeft, UIVertex topRight, UIVertex bottomRight)
+    {
+        var start = Vertices.Count;
+        Vertices.Add(bottomLeft);
+        Vertices.Add(topLeft);
+        Vertices.Add(topRight);
+        Vertices.Add(bottomRight);
+        Indices.Add(start);
+        Indices.Add(start + 1);
+        Indices.Add(start + 2);
+        Indices.Add(start + 2);
+        Indices.Add(start + 3);
+        Indices.Add(start);
+    }
+}

@@ -1,0 +1,44 @@
+using Platform.Logging;
+
+namespace Platform.Tests.Logging;
+
+public class LogTests
+{
+    [Theory]
+    [InlineData("Error", "Container", "Resolve", "Unregistered", "Type", "IGameRoundModel", "<Vorn> ## Uni Error ## Cls:Container Func:Resolve Type:IGameRoundModel Info:Unregistered")]
+    [InlineData("Log", "AdsManager", "Show", "ok", "Ads", "Interstitial", "<Vorn> ## Uni Log ## Cls:AdsManager Func:Show Ads:Interstitial Info:ok")]
+    public void Lines_follow_the_vorn_format(string level, string cls, string func, string info, string field, string value, string expected)
+    {
+        Assert.Equal(expected, LogLine.Format(level, cls, func, info, (field, value)));
+    }
+
+    [Fact]
+    public void Capture_collects_only_this_flows_lines_with_their_levels()
+    {
+        using var capture = Log.Capture();
+        Log.Info("one");
+        Log.Error("two");
+        Assert.Equal(["one", "two"], capture.Lines);
+        Assert.Equal(["two"], capture.Errors);
+    }
+
+    [Fact]
+    public void File_sink_appends_lines_and_survives_being_disposed()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wn-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var sink = new FileLogSink(dir, "app.log");
+            sink.Write(LogLevel.Error, "first");
+            sink.Dispose();
+            sink.Write(LogLevel.Info, "after dispose");
+            var text = File.ReadAllText(Path.Combine(dir, "app.log"));
+            Assert.Contains(" E first", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("after dispose", text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
