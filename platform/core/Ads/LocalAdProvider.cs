@@ -1,0 +1,97 @@
+namespace Platform.Ads;
+
+/// <summary>
+/// The ad SDK stand-in: "loads" a built-in ad after a short delay and shows it through a presenter.
+/// It never touches the network. Outcomes are raised from <see cref="Update"/>, which the frame loop
+/// calls on the main thread, never inside the call that caused them.
+/// </summary>
+public sealed class LocalAdProvider : IAdSdk
+{
+    public const float DefaultLoadDelay = 0.5f;
+
+    private static readonly string[] _defaultCacheDirectories = ["ads/cache", "ads/media"];
+
+    private readonly IAdPresenter _presenter;
+    private readonly LocalInterstitialVideo _interstitial;
+    private readonly LocalRewardedVideo _rewarded;
+    private Queue<Action> _posted = new();
+    private bool _presenting;
+
+    public LocalAdProvider(IAdPresenter presenter, float loadDelay = DefaultLoadDelay, IReadOnlyList<string>? cacheDirectories = null)
+    {
+        _presenter = presenter;
+        LoadDelay = loadDelay;
+        CacheDirectories = cacheDirectories ?? _defaultCacheDirectories;
+        _interstitial = new LocalInterstitialVideo(this);
+        _rewarded = new LocalRewardedVideo(this);
+    }
+
+    public IInterstitialVideo Interstitial => _interstitial;
+
+    public IRewardedVideo Rewarded => _rewarded;
+
+    public IReadOnlyList<string> CacheDirectories { get; }
+
+    /// <summary>Seconds from a load request to its ad being ready.</summary>
+    public float LoadDelay { get; }
+
+    /// <summary>The last consent status given.</summary>
+    public int ConsentStatus { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>Every load fails ("no ads" for users who want none, and tests).</summary>
+    public bool FailLoads { get; set; }
+
+    /// <summary>Every show of a loaded ad fails.</summary>
+    public bool FailShows { get; set; }
+
+    public void SetConsentStatus(int status) => ConsentStatus = status;
+
+    public void Initialize(string appId, string appKey)
+    {
+        // The messages name no values: the key must never reach a log.
+        if (!AdAccountFormat.IsId(appId))
+        {
+            throw new ArgumentException("Malformed application id", nameof(appId));
+        }
+        if (!AdAccountFormat.IsKey(appKey))
+        {
+            throw new ArgumentException("Malformed application key", nameof(appKey));
+        }
+        Initialized = true;
+    }
+
+    /// <summary>Raises what the previous frame's calls caused, then advances the loads in flight.</summary>
+    public void Update(float deltaTime)
+    {
+        // Handlers that call back in post for the next frame, so one frame always ends.
+        var posted = _posted;
+        _posted = new Queue<Action>();
+        while (posted.TryDequeue(out var action))
+        {
+            action();
+        }
+        _interstitial.Advance(deltaTime);
+        _rewarded.Advance(deltaTime);
+    }
+
+    internal void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>One ad on screen at a time; the slot frees when the user closes it.</summary>
+    internal bool TryPresent(AdFormat format, string unitId)
+    {
+        if (_presenting)
+        {
+            return false;
+        }
+        // Set first: a presenter may close the ad before it returns.
+        _presenting = true;
+        if (!_presenter.Present(format, unitId, () => _presenting = false))
+        {
+            _presenting = false;
+            return false;
+        }
+        return true;
+    }
+}
