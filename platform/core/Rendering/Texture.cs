@@ -1,6 +1,6 @@
 namespace Platform.Rendering;
 
-/// <summary>CPU-side RGBA8 pixels with straight alpha, rows from the top; the renderer uploads it again whenever <see cref="Version"/> moves.</summary>
+/// <summary>CPU-side RGBA8 pixels with straight alpha, rows from the top; texture coordinates put (0, 0) at the image's bottom-left corner, v up; the renderer uploads it again whenever <see cref="Version"/> moves.</summary>
 public sealed class Texture
 {
     public Texture(string name, int width, int height, byte[]? pixels = null)

@@ -4,4 +4,7 @@ namespace Platform.Text;
 public interface ITextEngine
 {
     TextLayout Layout(string text, TextSettings settings);
+
+    /// <summary>Moves when earlier layouts went stale (the pixel scale changed); text graphics lay out again when it differs from the value they saw.</summary>
+    int Generation => 0;
 }

@@ -1,4 +1,4 @@
 namespace Platform.Text;
 
-/// <summary>The result of laying out a text: glyph quads to draw, lines for carets and hit tests, and the size the text wants.</summary>
+/// <summary>The result of laying out a text: glyph quads to draw, lines for carets and hit tests, and the size the text wants: the widest line unwrapped, and the height of the lines as wrapped to the box width.</summary>
 public sealed record TextLayout(IReadOnlyList<GlyphQuad> Glyphs, IReadOnlyList<TextLine> Lines, float PreferredWidth, float PreferredHeight);

@@ -1,0 +1,120 @@
+using Platform.Rendering;
+using SkiaSharp;
+
+namespace Platform.Text;
+
+/// <summary>Rasterises glyphs on first use into atlas pages of white pixels whose alpha is the coverage (straight alpha, so edges never darken); pages are added when full and never dropped.</summary>
+public sealed class GlyphAtlas
+{
+    public const int PageSize = 1024;
+    private const int Padding = 1;
+
+    private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = [];
+    private readonly List<Texture> _pages = [];
+    private readonly HashSet<Texture> _dirtyPages = [];
+    private int _cursorX;
+    private int _cursorY;
+    private int _rowHeight;
+
+    public IReadOnlyList<Texture> Pages => _pages;
+
+    /// <summary>The glyph of one character drawn with <paramref name="font"/>; empty-inked characters get an entry without a page.</summary>
+    public AtlasGlyph Get(SKFont font, int codePoint)
+    {
+        var key = new GlyphKey(font.Typeface, font.Embolden, codePoint, (int)MathF.Round(font.Size * 4));
+        if (!_glyphs.TryGetValue(key, out var glyph))
+        {
+            glyph = Rasterise(font, codePoint);
+            _glyphs.Add(key, glyph);
+        }
+        return glyph;
+    }
+
+    /// <summary>Bumps the version of every page written since the last call, so the renderer uploads it before drawing.</summary>
+    public void PublishChanges()
+    {
+        foreach (var page in _dirtyPages)
+        {
+            page.MarkChanged();
+        }
+        _dirtyPages.Clear();
+    }
+
+    private AtlasGlyph Rasterise(SKFont font, int codePoint)
+    {
+        var text = char.ConvertFromUtf32(codePoint);
+        font.MeasureText(text, out var bounds);
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return new AtlasGlyph(null, 0, 0, 0, 0, 0, 0);
+        }
+        var originX = (int)MathF.Floor(bounds.Left) - Padding;
+        var originY = (int)MathF.Floor(bounds.Top) - Padding;
+        var width = (int)MathF.Ceiling(bounds.Right) + Padding - originX;
+        var height = (int)MathF.Ceiling(bounds.Bottom) + Padding - originY;
+        var (page, x, y) = Reserve(width, height);
+
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.DrawText(text, -originX, -originY, font, paint);
+        }
+        Blit(bitmap, page, x, y);
+        _dirtyPages.Add(page);
+        return new AtlasGlyph(page, x, y, width, height, originX, originY);
+    }
+
+    private static void Blit(SKBitmap coverage, Texture page, int x, int y)
+    {
+        var source = coverage.GetPixelSpan();
+        var rowBytes = coverage.RowBytes;
+        for (var row = 0; row < coverage.Height; row++)
+        {
+            var target = (((y + row) * page.Width) + x) * 4;
+            for (var col = 0; col < coverage.Width; col++)
+            {
+                page.Pixels[target++] = 255;
+                page.Pixels[target++] = 255;
+                page.Pixels[target++] = 255;
+                page.Pixels[target++] = source[(row * rowBytes) + col];
+            }
+        }
+    }
+
+    // Shelf packing: fill rows left to right, start a new row below, a new page when the page is full.
+    private (Texture Page, int X, int Y) Reserve(int width, int height)
+    {
+        if (_pages.Count == 0 || width > PageSize || height > PageSize)
+        {
+            return NewPage(width, height);
+        }
+        if (_cursorX + width > PageSize)
+        {
+            _cursorX = 0;
+            _cursorY += _rowHeight;
+            _rowHeight = 0;
+        }
+        if (_cursorY + height > PageSize)
+        {
+            return NewPage(width, height);
+        }
+        var spot = (_pages[^1], _cursorX, _cursorY);
+        _cursorX += width;
+        _rowHeight = Math.Max(_rowHeight, height);
+        return spot;
+    }
+
+    private (Texture Page, int X, int Y) NewPage(int width, int height)
+    {
+        var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(PageSize, width), Math.Max(PageSize, height));
+        _pages.Add(page);
+        _cursorX = width;
+        _cursorY = 0;
+        _rowHeight = height;
+        return (page, 0, 0);
+    }
+
+    private readonly record struct GlyphKey(SKTypeface Typeface, bool Embolden, int CodePoint, int QuarterPixels);
+}

@@ -1,0 +1,194 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Platform.Text;
+
+/// <summary>The text engine on SkiaSharp: measures in canvas units, wraps by the Chinese line-breaking rules, and rasterises glyphs at <see cref="PixelScale"/> into a shared atlas.</summary>
+public sealed class SkiaTextEngine : ITextEngine
+{
+    private static readonly string[] _chineseLanguage = ["zh-CN"];
+    private readonly SKFontManager _fonts;
+    private readonly CjkTypefaces _typefaces;
+    private readonly Dictionary<(int CodePoint, bool Bold), SKTypeface> _fallbacks = [];
+    private float _pixelScale = 1f;
+
+    public SkiaTextEngine()
+        : this(SKFontManager.Default)
+    {
+    }
+
+    public SkiaTextEngine(SKFontManager fonts)
+    {
+        _fonts = fonts;
+        _typefaces = CjkTypefaces.Resolve(fonts);
+    }
+
+    public GlyphAtlas Atlas { get; } = new();
+
+    public CjkTypefaces Typefaces => _typefaces;
+
+    /// <summary>Window pixels per canvas unit; glyphs are rasterised at font size × this, so text stays crisp at any window size.</summary>
+    public float PixelScale
+    {
+        get => _pixelScale;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            if (value == _pixelScale)
+            {
+                return;
+            }
+            _pixelScale = value;
+            Generation++;
+        }
+    }
+
+    public int Generation { get; private set; }
+
+    public TextLayout Layout(string text, TextSettings settings)
+    {
+        using var measureFont = CreateFont(_typefaces, settings.Bold, settings.FontSize);
+        var advances = Advances(text, settings, measureFont);
+        var lineRanges = LineBreaker.Break(text, advances, settings.Width, settings.Wrap);
+        var metrics = measureFont.Metrics;
+        var lineHeight = metrics.Descent - metrics.Ascent + metrics.Leading;
+        var pitch = lineHeight * settings.LineSpacing;
+        var blockHeight = ((lineRanges.Count - 1) * pitch) + lineHeight;
+        var blockTop = -VerticalOffset(settings.Alignment, settings.Height - blockHeight);
+
+        var glyphs = new List<GlyphQuad>();
+        var lines = new List<TextLine>(lineRanges.Count);
+        for (var index = 0; index < lineRanges.Count; index++)
+        {
+            var (start, length) = lineRanges[index];
+            var top = blockTop - (index * pitch);
+            var left = HorizontalOffset(settings.Alignment, settings.Width - InkWidth(text, advances, start, length));
+            var caretX = new float[length + 1];
+            var penX = left;
+            for (var i = 0; i < length; i++)
+            {
+                caretX[i] = penX;
+                penX += advances[start + i];
+            }
+            caretX[length] = penX;
+            lines.Add(new TextLine(start, length, top, lineHeight, caretX));
+            AddGlyphs(text, settings, start, length, caretX, top + metrics.Ascent, glyphs);
+        }
+        Atlas.PublishChanges();
+
+        var preferredWidth = LineBreaker.Break(text, advances, float.PositiveInfinity, false)
+            .Max(line => InkWidth(text, advances, line.Start, line.Length));
+        return new TextLayout(glyphs, lines, preferredWidth, blockHeight);
+    }
+
+    private float[] Advances(string text, TextSettings settings, SKFont measureFont)
+    {
+        var advances = new float[text.Length];
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] is '\n' or '\r' || char.IsLowSurrogate(text[i]))
+            {
+                continue;
+            }
+            var codePoint = char.ConvertToUtf32(text, i);
+            var typeface = TypefaceFor(codePoint, settings.Bold);
+            if (typeface == measureFont.Typeface)
+            {
+                advances[i] = measureFont.MeasureText(char.ConvertFromUtf32(codePoint));
+            }
+            else
+            {
+                using var font = CreateFont(typeface, settings.Bold, settings.FontSize);
+                advances[i] = font.MeasureText(char.ConvertFromUtf32(codePoint));
+            }
+        }
+        return advances;
+    }
+
+    private void AddGlyphs(string text, TextSettings settings, int start, int length, float[] caretX, float baseline, List<GlyphQuad> glyphs)
+    {
+        var pixelSize = settings.FontSize * _pixelScale;
+        for (var i = start; i < start + length; i++)
+        {
+            if (char.IsWhiteSpace(text[i]) || char.IsLowSurrogate(text[i]))
+            {
+                continue;
+            }
+            var codePoint = char.ConvertToUtf32(text, i);
+            using var font = CreateFont(TypefaceFor(codePoint, settings.Bold), settings.Bold, pixelSize);
+            var glyph = Atlas.Get(font, codePoint);
+            if (glyph.Page == null)
+            {
+                continue;
+            }
+            var page = glyph.Page;
+            var box = new Rect(
+                caretX[i - start] + (glyph.OriginX / _pixelScale),
+                baseline - ((glyph.OriginY + glyph.Height) / _pixelScale),
+                glyph.Width / _pixelScale,
+                glyph.Height / _pixelScale);
+            var uv = new Rect(
+                (float)glyph.X / page.Width,
+                1f - ((float)(glyph.Y + glyph.Height) / page.Height),
+                (float)glyph.Width / page.Width,
+                (float)glyph.Height / page.Height);
+            glyphs.Add(new GlyphQuad(i, box, uv, page));
+        }
+    }
+
+    private SKTypeface TypefaceFor(int codePoint, bool bold)
+    {
+        var primary = bold ? _typefaces.Bold : _typefaces.Regular;
+        if (primary.ContainsGlyph(codePoint) || Rune.IsWhiteSpace(new Rune(codePoint)))
+        {
+            return primary;
+        }
+        if (!_fallbacks.TryGetValue((codePoint, bold), out var fallback))
+        {
+            var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
+            fallback = _fonts.MatchCharacter(primary.FamilyName, style, _chineseLanguage, codePoint) ?? primary;
+            _fallbacks.Add((codePoint, bold), fallback);
+        }
+        return fallback;
+    }
+
+    private SKFont CreateFont(SKTypeface typeface, bool bold, float size) => new(typeface, size)
+    {
+        Edging = SKFontEdging.Antialias,
+        Subpixel = true,
+        LinearMetrics = true,
+        Hinting = SKFontHinting.Slight,
+        Embolden = bold && (typeface != _typefaces.Bold || _typefaces.FakeBold),
+    };
+
+    private SKFont CreateFont(CjkTypefaces typefaces, bool bold, float size) => CreateFont(bold ? typefaces.Bold : typefaces.Regular, bold, size);
+
+    private static float InkWidth(string text, float[] advances, int start, int length)
+    {
+        var end = start + length;
+        while (end > start && char.IsWhiteSpace(text[end - 1]))
+        {
+            end--;
+        }
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            width += advances[i];
+        }
+        return width;
+    }
+
+    private static float HorizontalOffset(TextAnchor anchor, float slack) => anchor switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => slack / 2f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => slack,
+        _ => 0f,
+    };
+
+    private static float VerticalOffset(TextAnchor anchor, float slack) => anchor switch
+    {
+        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => slack / 2f,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => slack,
+        _ => 0f,
+    };
+}
