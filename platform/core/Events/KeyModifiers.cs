@@ -1,0 +1,9 @@
+namespace Platform.Events;
+
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+}

@@ -1,0 +1,9 @@
+namespace Platform.Events;
+
+public enum PointerAction
+{
+    Down,
+    Up,
+    Move,
+    Wheel,
+}
