@@ -1,0 +1,17 @@
+using Platform.Input;
+using Platform.Rendering;
+
+namespace Platform.Hosting;
+
+/// <summary>What the window backend drives: one frame per call, in the order input → event dispatch → updates → routines → layout → draw list.</summary>
+public interface IFrameLoop
+{
+    /// <summary>Runs one frame at <paramref name="time"/> seconds on the backend's clock, consuming all of <paramref name="input"/>, and returns what to draw.</summary>
+    DrawList RunFrame(double time, InputQueue input);
+
+    /// <summary>When the next frame is due without new input: a time at or before now while something animates, a later time for a timed wait, +∞ when only input or a wake-up can change anything.</summary>
+    double NextFrameDue { get; }
+
+    /// <summary>True once the app asked to end; the backend then closes the window.</summary>
+    bool QuitRequested { get; }
+}

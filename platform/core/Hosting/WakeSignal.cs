@@ -1,0 +1,20 @@
+namespace Platform.Hosting;
+
+/// <summary>The wake-up in force; the window backend installs one that interrupts its event wait, headless runs keep a no-op.</summary>
+public static class WakeSignal
+{
+    private static volatile IWakeSignal _current = new NoWake();
+
+    public static IWakeSignal Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    private sealed class NoWake : IWakeSignal
+    {
+        public void Wake()
+        {
+        }
+    }
+}

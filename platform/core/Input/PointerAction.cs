@@ -1,0 +1,8 @@
+namespace Platform.Input;
+
+public enum PointerAction
+{
+    Down,
+    Up,
+    Move,
+}
