@@ -1,0 +1,5 @@
+public enum NoteType
+{
+    Normal = 0,
+    Vote = 1,
+}

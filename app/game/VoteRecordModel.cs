@@ -1,0 +1,4 @@
+public class VoteRecordModel : IVoteRecordModel
+{
+    public IVoteRecorder[]? Recorders { get; set; }
+}
