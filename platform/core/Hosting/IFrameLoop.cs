@@ -1,4 +1,4 @@
-using Platform.Input;
+using Platform.Events;
 using Platform.Rendering;
 
 namespace Platform.Hosting;

@@ -1,8 +1,0 @@
-namespace Platform.Input;
-
-public enum PointerAction
-{
-    Down,
-    Up,
-    Move,
-}
