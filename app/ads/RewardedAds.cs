@@ -6,7 +6,7 @@ public sealed class RewardedAds : IAds
     private const string RewardId = "rewardid";
     private const string UserId = "userId";
 
-    private readonly IRewardedVideo _video = AdSdk.Current.Rewarded;
+    private IRewardedVideo? _video;
     private Action<string>? _onLoaded;
     private Action<string>? _onLoadError;
     private Action? _onShown;
@@ -14,6 +14,7 @@ public sealed class RewardedAds : IAds
 
     public void Initialize(Action<string> onLoaded, Action<string> onLoadError, Action<string> onShown, Action<string> onShownError)
     {
+        _video = AdSdk.Current.Rewarded;
         _onLoaded = onLoaded;
         _onLoadError = onLoadError;
         // The rewarded shown event has no argument; keep the wrapper so Dispose can remove it.
@@ -26,12 +27,18 @@ public sealed class RewardedAds : IAds
         _video.Register([AdsDefine.REWARDED_ID]);
     }
 
-    public void Request() => _video.Load(AdsDefine.REWARDED_ID);
+    private IRewardedVideo Video => _video ?? throw new InvalidOperationException("RewardedAds used before Initialize");
 
-    public void Show() => _video.Show(AdsDefine.REWARDED_ID, RewardId, UserId);
+    public void Request() => Video.Load(AdsDefine.REWARDED_ID);
+
+    public void Show() => Video.Show(AdsDefine.REWARDED_ID, RewardId, UserId);
 
     public void Dispose()
     {
+        if (_video == null)
+        {
+            return;
+        }
         _video.OnLoadedEvent -= _onLoaded;
         _video.OnLoadFailedEvent -= _onLoadError;
         _video.OnShownEvent -= _onShown;
