@@ -20,6 +20,9 @@ public static class Log
 
     public static void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>The exception log: a caught exception with its stack, at error level.</summary>
+    public static void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
+
     /// <summary>Collects the lines written on the current async flow until disposed; tests use it in parallel safely.</summary>
     public static LogCapture Capture()
     {

@@ -23,6 +23,14 @@ public class LogTests
     }
 
     [Fact]
+    public void Exceptions_are_logged_at_error_level_with_their_message()
+    {
+        using var capture = Log.Capture();
+        Log.Exception(new InvalidOperationException("boom"));
+        Assert.StartsWith("System.InvalidOperationException: boom", Assert.Single(capture.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void File_sink_appends_lines_and_survives_being_disposed()
     {
         var dir = Path.Combine(Path.GetTempPath(), "wn-log-" + Guid.NewGuid().ToString("N"));
