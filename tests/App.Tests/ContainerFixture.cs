@@ -1,0 +1,4 @@
+public sealed class ContainerFixture
+{
+    public ContainerFixture() => IocManager.RegistAll();
+}
