@@ -1,0 +1,159 @@
+using Platform.Scene;
+
+namespace Platform.Runtime;
+
+/// <summary>
+/// The headless runtime: one scene, the frame loop in the fixed order of <see cref="FramePhase"/>, the routine
+/// scheduler, engine time from an injected clock, and the main-thread work queue. Creating an engine makes it
+/// <see cref="Current"/> on the calling flow until disposed.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static readonly AsyncLocal<Engine?> _current = new();
+
+    private readonly Engine? _previous;
+    private readonly Action[][] _hooks = new Action[Enum.GetValues<FramePhase>().Length][];
+    private bool _frameRequested;
+    private double? _wakeAt;
+
+    public Engine(IClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+        Time = new FrameTime(clock.Seconds);
+        Scene = new SceneGraph(this);
+        Scheduler = new RoutineScheduler(this);
+        for (var i = 0; i < _hooks.Length; i++)
+        {
+            _hooks[i] = [];
+        }
+        _previous = _current.Value;
+        _current.Value = this;
+        IsPlaying = true;
+    }
+
+    /// <summary>Occurs once when the application is asked to quit; the backend leaves its loop after the frame.</summary>
+    public event Action? OnQuitEvent;
+
+    /// <summary>The engine running on this flow (the main thread in the app, the test in a test).</summary>
+    public static Engine? Current => _current.Value;
+
+    public IClock Clock { get; }
+
+    public FrameTime Time { get; }
+
+    public SceneGraph Scene { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>True from creation until quit or disposed.</summary>
+    public bool IsPlaying { get; private set; }
+
+    internal RoutineScheduler Scheduler { get; }
+
+    /// <summary>Adds work to a phase of every frame, after the engine's own work in it and earlier hooks.</summary>
+    public void AddHook(FramePhase phase, Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        _hooks[(int)phase] = [.. _hooks[(int)phase], hook];
+    }
+
+    public void RemoveHook(FramePhase phase, Action hook)
+    {
+        var hooks = _hooks[(int)phase];
+        var at = Array.IndexOf(hooks, hook);
+        if (at >= 0)
+        {
+            _hooks[(int)phase] = [.. hooks[..at], .. hooks[(at + 1)..]];
+        }
+    }
+
+    /// <summary>Runs one frame: reads the clock, then every phase in order.</summary>
+    public void Step()
+    {
+        _frameRequested = false;
+        _wakeAt = null;
+        Time.Advance(Clock.Seconds);
+        MainThread.RunPending();
+        RunHooks(FramePhase.Input);
+        RunHooks(FramePhase.EventDispatch);
+        Scene.RunUpdates(Time.DeltaTime);
+        RunHooks(FramePhase.Update);
+        Scheduler.RunFrameWaits();
+        RunHooks(FramePhase.Routines);
+        Scene.RunLateUpdates(Time.DeltaTime);
+        RunHooks(FramePhase.LateUpdate);
+        RunHooks(FramePhase.Layout);
+        RunHooks(FramePhase.DrawList);
+        RunHooks(FramePhase.Present);
+        Scheduler.RunEndOfFrame();
+        RunHooks(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>Advances a <see cref="ManualClock"/> by <paramref name="deltaSeconds"/> and runs a frame, <paramref name="count"/> times.</summary>
+    public void RunFrames(int count, double deltaSeconds)
+    {
+        if (Clock is not ManualClock manual)
+        {
+            throw new InvalidOperationException("RunFrames needs an engine driven by a ManualClock.");
+        }
+        for (var i = 0; i < count; i++)
+        {
+            manual.Advance(deltaSeconds);
+            Step();
+        }
+    }
+
+    /// <summary>Asks for another frame as soon as possible (something animates); holds until that frame begins.</summary>
+    public void RequestFrame() => _frameRequested = true;
+
+    /// <summary>Asks for a frame once engine time reaches <paramref name="engineSeconds"/>; holds until the next frame begins.</summary>
+    public void RequestFrameAt(double engineSeconds) => _wakeAt = Math.Min(_wakeAt ?? double.MaxValue, engineSeconds);
+
+    /// <summary>
+    /// For the idle loop: clock seconds until a frame is needed, 0 for at once, none when only input or posted work
+    /// can make one necessary (the loop may then block in its event wait).
+    /// </summary>
+    public double? TimeUntilNextFrame()
+    {
+        if (_frameRequested || MainThread.HasPending || Scheduler.NeedsFrame)
+        {
+            return 0;
+        }
+        var due = Scheduler.EarliestTimedWait is { } timed ? Math.Min(timed, _wakeAt ?? double.MaxValue) : _wakeAt;
+        if (due is null || Time.TimeScale <= 0f)
+        {
+            return null;
+        }
+        var dueOnClock = Time.LastClockSeconds + (Math.Max(0, due.Value - Time.Seconds) / Time.TimeScale);
+        return Math.Max(0, dueOnClock - Clock.Seconds);
+    }
+
+    /// <summary>Application quit: the engine stops playing and <see cref="OnQuitEvent"/> is raised once.</summary>
+    public void Quit()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        IsPlaying = false;
+        OnQuitEvent?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        IsPlaying = false;
+        if (ReferenceEquals(_current.Value, this))
+        {
+            _current.Value = _previous;
+        }
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        foreach (var hook in _hooks[(int)phase])
+        {
+            hook();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Platform.Runtime;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    Seconds,
+    AsyncOperation,
+    Routine,
+    EndOfFrame,
+}

@@ -1,0 +1,93 @@
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Tests.Scene;
+
+namespace Platform.Tests.Runtime;
+
+public class EngineTests
+{
+    [Fact]
+    public void A_frame_runs_its_phases_in_the_fixed_order()
+    {
+        using var engine = new Engine(new ManualClock());
+        var journal = new List<string>();
+        var recorder = new Node("c").AddComponent<Recorder>();
+        recorder.journal = journal;
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            engine.AddHook(phase, () => journal.Add(phase.ToString()));
+        }
+        engine.MainThread.Post(() => journal.Add("posted"));
+
+        engine.RunFrames(1, 0.25);
+
+        Assert.Equal(
+            ["posted", "Input", "EventDispatch", "c.Start", "c.Update(0.25)", "Update", "Routines", "c.LateUpdate", "LateUpdate", "Layout", "DrawList", "Present", "EndOfFrame"],
+            journal);
+    }
+
+    [Fact]
+    public void Time_scale_stretches_engine_time_but_not_unscaled_time()
+    {
+        using var engine = new Engine(new ManualClock());
+        engine.RunFrames(2, 0.5);
+        engine.Time.TimeScale = 0.5f;
+        engine.RunFrames(2, 0.5);
+
+        Assert.Equal(0.25f, engine.Time.DeltaTime);
+        Assert.Equal(0.5f, engine.Time.UnscaledDeltaTime);
+        Assert.Equal(1.5, engine.Time.Seconds, 6);
+        Assert.Equal(2.0, engine.Time.UnscaledSeconds, 6);
+        Assert.Equal(4, engine.Time.FrameCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => engine.Time.TimeScale = -1);
+    }
+
+    [Fact]
+    public void A_removed_hook_no_longer_runs()
+    {
+        using var engine = new Engine(new ManualClock());
+        var calls = 0;
+        void Hook() => calls++;
+        engine.AddHook(FramePhase.Layout, Hook);
+        engine.RunFrames(1, 0.1);
+        engine.RemoveHook(FramePhase.Layout, Hook);
+        engine.RunFrames(1, 0.1);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Work_posted_from_a_worker_wakes_the_loop_and_runs_on_the_main_thread_next_frame()
+    {
+        using var engine = new Engine(new ManualClock());
+        var mainThread = Environment.CurrentManagedThreadId;
+        var woken = 0;
+        engine.MainThread.OnWorkPostedEvent += () => Interlocked.Increment(ref woken);
+        int? ranOn = null;
+
+        var worker = new Thread(() => engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(1, woken);
+        Assert.Null(ranOn);
+        Assert.Equal(0, engine.TimeUntilNextFrame());
+        engine.RunFrames(1, 0.1);
+        Assert.Equal(mainThread, ranOn);
+        Assert.Null(engine.TimeUntilNextFrame());
+    }
+
+    [Fact]
+    public void Current_is_the_engine_of_this_flow_until_disposed()
+    {
+        var outer = new Engine(new ManualClock());
+        var inner = new Engine(new ManualClock());
+        Assert.Same(inner, Engine.Current);
+        inner.Dispose();
+        Assert.Same(outer, Engine.Current);
+        Assert.False(inner.IsPlaying);
+        outer.Dispose();
+        Assert.Null(Engine.Current);
+        Assert.Throws<InvalidOperationException>(() => new Node("orphan"));
+    }
+}
