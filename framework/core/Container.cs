@@ -78,13 +78,8 @@ public static class Container
         _dic[typeof(T)] = nodes;
     }
 
-    // Enums count as their number so a view id constant and its integer reach the same binding.
-    private static string? KeyOf(object? name) => name switch
-    {
-        null => null,
-        Enum e => Convert.ToString(Convert.ChangeType(e, e.GetTypeCode(), CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
-        _ => Convert.ToString(name, CultureInfo.InvariantCulture),
-    };
+    // Invariant text keeps number keys in plain decimal whatever the user's culture.
+    private static string? KeyOf(object? name) => Convert.ToString(name, CultureInfo.InvariantCulture);
 
     /// <summary>Creates a new <see cref="objType"/> on every resolve.</summary>
     public sealed class NormalTypeNode : ITypeNode

@@ -30,15 +30,7 @@ public class ContainerTests
 
     private interface IFailing;
 
-    private interface IEnumKeyed;
-
-    private enum Screen
-    {
-        Home = 0,
-        Note = 1,
-    }
-
-    private class Impl : IDefaultKey, INormal, IShared, IGiven, IFirst, ISecond, INumbered, INegative, IKeyedOnly, IEnumKeyed;
+    private class Impl : IDefaultKey, INormal, IShared, IGiven, IFirst, ISecond, INumbered, INegative, IKeyedOnly;
 
     private sealed class OtherImpl : IReplaced;
 
@@ -108,13 +100,6 @@ public class ContainerTests
     {
         Container.RegistSingleton<INumbered, Impl>(number);
         Assert.Same(Container.Resolve<INumbered>(number), Container.Resolve<INumbered>(digits));
-    }
-
-    [Fact]
-    public void Enum_key_is_its_number()
-    {
-        Container.Regist<IEnumKeyed, Impl>(Screen.Note);
-        Assert.IsType<Impl>(Container.Resolve<IEnumKeyed>(1));
     }
 
     [Fact]
