@@ -14,5 +14,7 @@ public static class IocManager
         Container.Regist<IGameModePrefabModel, GameModePrefabModel>();
         Container.Regist<ICardEnumModel, CardEnumModel>();
         Container.Regist<IVoteRecorder, VoteRecorder>();
+        Container.Regist<IAds, RewardedAds>(StrDef.REWARDED);
+        Container.Regist<IAds, InterstitialAds>(StrDef.INTERSTITIAL);
     }
 }

@@ -2,7 +2,7 @@ using Platform.Ads;
 
 namespace App.Tests.Ads;
 
-[Collection(AdsCollection.Name)]
+[Collection(ContainerCollection.Name)]
 public sealed class AdsFormatTests : IDisposable
 {
     private readonly ScriptedAdSdk _sdk = new();

@@ -33,4 +33,12 @@ public class IocManagerTests
         Assert.IsType<GameModePrefabModel>(Container.Resolve<IGameModePrefabModel>());
         Assert.NotSame(Container.Resolve<IGameModePrefabModel>(), Container.Resolve<IGameModePrefabModel>());
     }
+
+    [Fact]
+    public void The_two_ad_formats_are_told_apart_by_their_keys()
+    {
+        Assert.IsType<RewardedAds>(Container.Resolve<IAds>(StrDef.REWARDED));
+        Assert.IsType<InterstitialAds>(Container.Resolve<IAds>(StrDef.INTERSTITIAL));
+        Assert.NotSame(Container.Resolve<IAds>(StrDef.INTERSTITIAL), Container.Resolve<IAds>(StrDef.INTERSTITIAL));
+    }
 }
