@@ -1,0 +1,152 @@
+using Platform.Logging;
+
+namespace Platform.Bundles;
+
+/// <summary>
+/// A loaded bundle archive and the assets taken from it. Unloading releases the archive data; with
+/// <c>unloadAllLoadedObjects</c> it also destroys the assets it handed out. Main thread only.
+/// </summary>
+public sealed class AssetBundle
+{
+    private static readonly List<AssetBundle> _allLoaded = [];
+
+    private readonly Dictionary<string, object> _loaded = new(StringComparer.OrdinalIgnoreCase);
+    private BundleArchive? _archive;
+
+    private AssetBundle(string name, BundleArchive archive)
+    {
+        Name = name;
+        _archive = archive;
+    }
+
+    /// <summary>The bundle's file name, as the manifest names it.</summary>
+    public string Name { get; }
+
+    /// <summary>False after <see cref="Unload"/>; an unloaded bundle yields no assets.</summary>
+    public bool IsLoaded => _archive != null;
+
+    /// <summary>Loads a bundle file from a path or file:// URI; none for a missing, unreadable or refused file (logged).</summary>
+    public static AssetBundle? LoadFromFile(string pathOrUri)
+    {
+        var uri = BundleUri.Parse(pathOrUri);
+        if (uri is not { Kind: BundleUriKind.File } file)
+        {
+            Fail(nameof(LoadFromFile), pathOrUri, "not a file path");
+            return null;
+        }
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file.Target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(nameof(LoadFromFile), pathOrUri, e.Message);
+            return null;
+        }
+        return FromBytes(nameof(LoadFromFile), pathOrUri, data);
+    }
+
+    /// <summary>Every asset name the bundle holds (entry names with their extensions).</summary>
+    public IReadOnlyList<string> GetAllAssetNames() => _archive is null ? [] : [.. _archive.EntryNames.Order(StringComparer.Ordinal)];
+
+    /// <summary>The named asset as a <typeparamref name="T"/>; a <see cref="TextAsset"/> serves any entry. None when absent, broken or of another type.</summary>
+    public T? LoadAsset<T>(string assetName)
+        where T : class
+    {
+        if (typeof(T) == typeof(TextAsset))
+        {
+            return _archive is not null && _archive.TryGet(assetName, out var entry, out var bytes) ? new TextAsset(entry, bytes) as T : null;
+        }
+        return LoadAsset(assetName) as T;
+    }
+
+    /// <summary>The named asset in the type its extension gives it; the same object on every call until it is destroyed.</summary>
+    public object? LoadAsset(string assetName)
+    {
+        if (_archive is null || !_archive.TryGet(assetName, out var entry, out var bytes))
+        {
+            return null;
+        }
+        if (_loaded.TryGetValue(entry, out var asset) && !Assets.IsDestroyed(asset))
+        {
+            return asset;
+        }
+        try
+        {
+            asset = AssetDecoders.Decode(new AssetEntry(this, entry, bytes));
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.Text.Json.JsonException)
+        {
+            Fail(nameof(LoadAsset), Name + ":" + entry, e.Message);
+            return null;
+        }
+        _loaded[entry] = asset;
+        return asset;
+    }
+
+    /// <summary>The named asset from the first loaded bundle that holds one of type <typeparamref name="T"/>; how templates reach shared art.</summary>
+    public static T? FindLoadedAsset<T>(string assetName)
+        where T : class
+    {
+        AssetBundle[] bundles;
+        lock (_allLoaded)
+        {
+            bundles = [.. _allLoaded];
+        }
+        foreach (var bundle in bundles)
+        {
+            if (bundle.LoadAsset<T>(assetName) is { } asset)
+            {
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Releases the archive data; with <paramref name="unloadAllLoadedObjects"/> also destroys every asset taken from it.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (unloadAllLoadedObjects)
+        {
+            foreach (var asset in _loaded.Values)
+            {
+                Assets.Destroy(asset);
+            }
+        }
+        _loaded.Clear();
+        _archive = null;
+        lock (_allLoaded)
+        {
+            _allLoaded.Remove(this);
+        }
+    }
+
+    internal static AssetBundle? FromBytes(string func, string source, byte[] data)
+    {
+        try
+        {
+            var bundle = new AssetBundle(FileName(source), BundleArchive.Read(data));
+            lock (_allLoaded)
+            {
+                _allLoaded.Add(bundle);
+            }
+            return bundle;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        {
+            Fail(func, source, e.Message);
+            return null;
+        }
+    }
+
+    private static string FileName(string pathOrUri)
+    {
+        var end = pathOrUri.IndexOfAny(['?', '#']);
+        var path = end < 0 ? pathOrUri : pathOrUri[..end];
+        return path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
+    }
+
+    private static void Fail(string func, string source, string why) =>
+        Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundle), func, why, ("Bundle", source)));
+}

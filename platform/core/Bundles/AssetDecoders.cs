@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Platform.Rendering;
+using SkiaSharp;
+
+namespace Platform.Bundles;
+
+/// <summary>
+/// Turns bundle entries into asset objects by file extension. Only the decoders registered here exist,
+/// so a bundle can never name a type to instantiate. Entries of unregistered extensions load as <see cref="TextAsset"/>.
+/// </summary>
+public static class AssetDecoders
+{
+    private static readonly ConcurrentDictionary<string, Func<AssetEntry, object>> _byExtension =
+        new(StringComparer.OrdinalIgnoreCase)
+        {
+            [".png"] = DecodePng,
+            [AssetBundleManifest.Extension] = entry => AssetBundleManifest.Parse(Encoding.UTF8.GetString(entry.Bytes)),
+        };
+
+    /// <summary>Installs the decoder of an extension (".json" for layout templates); a second registration replaces the first.</summary>
+    public static void Register(string extension, Func<AssetEntry, object> decode)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(extension);
+        ArgumentNullException.ThrowIfNull(decode);
+        _byExtension[extension] = decode;
+    }
+
+    /// <summary>The entry's asset object; a broken entry throws <see cref="InvalidDataException"/> or <see cref="FormatException"/>.</summary>
+    internal static object Decode(AssetEntry entry) =>
+        _byExtension.TryGetValue(Path.GetExtension(entry.Name), out var decode)
+            ? decode(entry)
+            : new TextAsset(entry.Name, entry.Bytes);
+
+    private static Texture DecodePng(AssetEntry entry)
+    {
+        using var data = SKData.CreateCopy(entry.Bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{entry.Name} is not a readable image");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var rgba = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{entry.Name} cannot be decoded");
+        return new Texture(BundleNames.AssetNameOf(entry.Name), rgba.Width, rgba.Height, rgba.Bytes);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Platform.Bundles;
+
+public enum BundleUriKind
+{
+    File,
+    Web,
+}

@@ -1,0 +1,21 @@
+using System.Text;
+
+namespace Platform.Bundles;
+
+/// <summary>Any bundle entry read as UTF-8 text; also its raw bytes.</summary>
+public sealed class TextAsset
+{
+    private readonly byte[] _bytes;
+
+    public TextAsset(string name, byte[] bytes)
+    {
+        Name = name;
+        _bytes = bytes;
+    }
+
+    public string Name { get; }
+
+    public string Text => Encoding.UTF8.GetString(_bytes);
+
+    public ReadOnlySpan<byte> Bytes => _bytes;
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Platform.Templates;
+
+/// <summary>
+/// Reads and checks the structure of a layout template file: node keys, names, rect values, component entries,
+/// and that every {"ref": path} names a node of the same template. Component types are checked when the template is built.
+/// </summary>
+public static class TemplateReader
+{
+    /// <summary>The key of a setting value that points at a node (or a component on it) by slash path from the template root.</summary>
+    public const string RefKey = "ref";
+
+    /// <summary>The key of a setting value that names an asset of a loaded bundle.</summary>
+    public const string AssetKey = "asset";
+
+    private static readonly HashSet<string> _nodeKeys = ["name", "tag", "active", "rect", "components", "children"];
+    private static readonly HashSet<string> _rectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "localScale"];
+
+    /// <summary>The template's root node; throws <see cref="TemplateException"/> naming <paramref name="file"/> and the node.</summary>
+    public static TemplateNode Read(string file, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new TemplateException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+        using (doc)
+        {
+            var root = ReadNode(file, doc.RootElement, "");
+            CheckReferences(file, root, root);
+            return root;
+        }
+    }
+
+    /// <summary>Every asset name the template's settings refer to, with the path of the node that refers to it.</summary>
+    public static IEnumerable<(string NodePath, string AssetName)> AssetReferences(TemplateNode root)
+    {
+        foreach (var component in root.Components)
+        {
+            foreach (var value in component.Settings.Values)
+            {
+                foreach (var name in Tagged(value, AssetKey))
+                {
+                    yield return (root.Path, name);
+                }
+            }
+        }
+        foreach (var child in root.Children)
+        {
+            foreach (var reference in AssetReferences(child))
+            {
+                yield return reference;
+            }
+        }
+    }
+
+    /// <summary>The string under <paramref name="key"/> when <paramref name="value"/> is a one-key object like {"ref": "A/B"}.</summary>
+    public static bool TryGetTagged(JsonElement value, string key, out string text)
+    {
+        text = "";
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+        using var props = value.EnumerateObject();
+        if (!props.MoveNext() || props.Current.Name != key || props.Current.Value.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+        text = props.Current.Value.GetString()!;
+        return !props.MoveNext();
+    }
+
+    private static TemplateNode ReadNode(string file, JsonElement element, string parentPath)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new TemplateException(file, parentPath, "a node must be a JSON object");
+        }
+        var name = element.TryGetProperty("name", out var nameElement) && nameElement.ValueKind == JsonValueKind.String
+            ? nameElement.GetString()!
+            : throw new TemplateException(file, parentPath + "/?", "a node needs a \"name\" string");
+        var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        if (name.Length == 0 || name.Contains('/', StringComparison.Ordinal))
+        {
+            throw new TemplateException(file, path, "a node name must be non-empty and hold no '/'");
+        }
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!_nodeKeys.Contains(property.Name))
+            {
+                throw new TemplateException(file, path, $"unknown key \"{property.Name}\"");
+            }
+        }
+        var tag = element.TryGetProperty("tag", out var tagElement) ? String(file, path, "tag", tagElement) : "Untagged";
+        var active = !element.TryGetProperty("active", out var activeElement) || Bool(file, path, "active", activeElement);
+        var rect = element.TryGetProperty("rect", out var rectElement) ? ReadRect(file, path, rectElement) : null;
+        var components = element.TryGetProperty("components", out var componentsElement)
+            ? [.. Array(file, path, "components", componentsElement).Select(c => ReadComponent(file, path, c))]
+            : new List<TemplateComponent>();
+        var children = new List<TemplateNode>();
+        if (element.TryGetProperty("children", out var childrenElement))
+        {
+            foreach (var childElement in Array(file, path, "children", childrenElement))
+            {
+                var child = ReadNode(file, childElement, path);
+                if (children.Any(c => c.Name == child.Name))
+                {
+                    throw new TemplateException(file, child.Path, "duplicate child name: paths to it would be ambiguous");
+                }
+                children.Add(child);
+            }
+        }
+        return new TemplateNode(name, path, tag, active, rect, components, children);
+    }
+
+    private static TemplateComponent ReadComponent(string file, string path, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
+            || typeElement.GetString()!.Length == 0)
+        {
+            throw new TemplateException(file, path, "a component must be an object with a \"type\" string");
+        }
+        var type = typeElement.GetString()!;
+        var settings = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (property.Name != "type")
+            {
+                settings[property.Name] = property.Value.Clone();
+            }
+        }
+        return new TemplateComponent(type, settings);
+    }
+
+    private static TemplateRect ReadRect(string file, string path, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new TemplateException(file, path, "\"rect\" must be an object");
+        }
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!_rectKeys.Contains(property.Name))
+            {
+                throw new TemplateException(file, path, $"unknown rect key \"{property.Name}\"");
+            }
+        }
+        Vector2? V2(string key) => element.TryGetProperty(key, out var v) ? ToVector2(Numbers(file, path, "rect." + key, v, 2)) : null;
+        var scale = element.TryGetProperty("localScale", out var s) ? Numbers(file, path, "rect.localScale", s, 2, 3) : null;
+        return new TemplateRect(
+            V2("anchorMin"),
+            V2("anchorMax"),
+            V2("pivot"),
+            V2("anchoredPosition"),
+            V2("sizeDelta"),
+            scale is null ? null : new Vector3(scale[0], scale[1], scale.Length > 2 ? scale[2] : 1f));
+    }
+
+    /// <summary>A list of <paramref name="min"/> to <paramref name="max"/> finite numbers.</summary>
+    internal static float[] Numbers(string file, string path, string what, JsonElement element, int min, int? max = null)
+    {
+        var count = element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : -1;
+        if (count < min || count > (max ?? min) || element.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
+        {
+            var size = max is null ? $"{min}" : $"{min} to {max}";
+            throw new TemplateException(file, path, $"\"{what}\" must be a list of {size} numbers");
+        }
+        var numbers = element.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        if (numbers.Any(n => !float.IsFinite(n)))
+        {
+            throw new TemplateException(file, path, $"\"{what}\" holds a number out of range");
+        }
+        return numbers;
+    }
+
+    private static Vector2 ToVector2(float[] xy) => new(xy[0], xy[1]);
+
+    private static string String(string file, string path, string key, JsonElement element) =>
+        element.ValueKind == JsonValueKind.String ? element.GetString()! : throw new TemplateException(file, path, $"\"{key}\" must be a string");
+
+    private static bool Bool(string file, string path, string key, JsonElement element) =>
+        element.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? element.GetBoolean()
+            : throw new TemplateException(file, path, $"\"{key}\" must be true or false");
+
+    private static IEnumerable<JsonElement> Array(string file, string path, string key, JsonElement element) =>
+        element.ValueKind == JsonValueKind.Array ? element.EnumerateArray() : throw new TemplateException(file, path, $"\"{key}\" must be a list");
+
+    private static void CheckReferences(string file, TemplateNode root, TemplateNode node)
+    {
+        foreach (var component in node.Components)
+        {
+            foreach (var (key, value) in component.Settings)
+            {
+                foreach (var target in Tagged(value, RefKey))
+                {
+                    if (root.Find(target) is null)
+                    {
+                        throw new TemplateException(file, node.Path, $"{component.Type}.{key}: reference \"{target}\" matches no node of the template");
+                    }
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            CheckReferences(file, root, child);
+        }
+    }
+
+    // Tagged values anywhere inside a setting, lists and nested objects included.
+    private static IEnumerable<string> Tagged(JsonElement value, string key)
+    {
+        if (TryGetTagged(value, key, out var text))
+        {
+            yield return text;
+            yield break;
+        }
+        IEnumerable<JsonElement> inner = value.ValueKind switch
+        {
+            JsonValueKind.Array => value.EnumerateArray(),
+            JsonValueKind.Object => value.EnumerateObject().Select(p => p.Value),
+            _ => [],
+        };
+        foreach (var item in inner)
+        {
+            foreach (var found in Tagged(item, key))
+            {
+                yield return found;
+            }
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using BundleBuilder;
+using Platform.Bundles;
+
+namespace Tools.Tests;
+
+public class BundlePackerTests
+{
+    private const string TileView = """
+        { "name": "TileView", "children": [
+          { "name": "Icon", "components": [ { "type": "Image", "texture": { "asset": "images/tile" } } ] },
+          { "name": "Label", "components": [ { "type": "Button", "targetGraphic": { "ref": "Icon" } } ] } ] }
+        """;
+
+    [Fact]
+    public void Views_get_one_bundle_each_that_depends_on_the_common_bundle_listed_in_the_manifest()
+    {
+        using var temp = new TempAssets();
+        temp.Write("views/TileView.json", TileView);
+        temp.Write("views/HomePageView.json", """{ "name": "HomePageView" }""");
+        temp.Write("common/images/tile.png", "not really a png");
+        temp.Write("common/shaders/UIRoundRect.frag", "void main() {}");
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.Empty(result.Errors);
+        var manifestBundle = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "AssetBundle"))!;
+        var manifest = manifestBundle.LoadAsset<AssetBundleManifest>("AssetBundleManifest")!;
+        manifestBundle.Unload(true);
+        Assert.Equal(["common.assetbundle", "homepageview.assetbundle", "tileview.assetbundle"], manifest.GetAllAssetBundles());
+        Assert.Equal(["common.assetbundle"], manifest.GetAllDependencies("tileview.assetbundle"));
+        Assert.Empty(manifest.GetAllDependencies("common.assetbundle"));
+        var view = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "tileview.assetbundle"))!;
+        Assert.Equal(["TileView.json"], view.GetAllAssetNames());
+        view.Unload(true);
+        var common = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "common.assetbundle"))!;
+        Assert.Equal("void main() {}", common.LoadAsset<TextAsset>("shaders/UIRoundRect.frag")!.Text);
+        common.Unload(true);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "V", "children": [ { "name": "A" }, { "name": "A" } ] }""", "node \"V/A\": duplicate child name")]
+    [InlineData("""{ "name": "V", "children": [ { "name": "A", "colour": 1 } ] }""", "node \"V/A\": unknown key \"colour\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Button", "target": { "ref": "Nope" } } ] }""", "node \"V\": Button.target: reference \"Nope\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Image", "texture": { "asset": "images/none" } } ] }""", "node \"V\": asset \"images/none\" is not in v.assetbundle")]
+    [InlineData("""{ "name": "V", "rect": { "pivot": [0.5] } }""", "node \"V\": \"rect.pivot\" must be a list of 2 numbers")]
+    [InlineData("""{ "name": "V", """, "not valid JSON")]
+    public void A_broken_template_fails_naming_the_file_and_the_node(string template, string expected)
+    {
+        using var temp = new TempAssets();
+        temp.Write("views/V.json", template);
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        var error = Assert.Single(result.Errors).ToString();
+        Assert.StartsWith("assets/views/V.json: error BUNDLE001: ", error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(temp.BundleDir));
+    }
+
+    [Fact]
+    public void Unchanged_inputs_are_not_packed_again_and_a_removed_view_loses_its_bundle()
+    {
+        using var temp = new TempAssets();
+        temp.Write("views/A.json", """{ "name": "A" }""");
+        temp.Write("views/B.json", """{ "name": "B" }""");
+        BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+        var bundleA = Path.Combine(temp.BundleDir, "a.assetbundle");
+        File.SetLastWriteTimeUtc(bundleA, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        var again = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.True(again.UpToDate);
+        Assert.Equal(2001, File.GetLastWriteTimeUtc(bundleA).Year);
+
+        File.Delete(Path.Combine(temp.AssetsDir, "views", "B.json"));
+        var changed = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.False(changed.UpToDate);
+        Assert.False(File.Exists(Path.Combine(temp.BundleDir, "b.assetbundle")));
+        Assert.NotEqual(2001, File.GetLastWriteTimeUtc(bundleA).Year);
+    }
+}
