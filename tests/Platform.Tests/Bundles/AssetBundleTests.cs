@@ -1,0 +1,88 @@
+using Platform.Bundles;
+using Platform.Logging;
+using Platform.Rendering;
+using SkiaSharp;
+
+namespace Platform.Tests.Bundles;
+
+public class AssetBundleTests
+{
+    [Theory]
+    [InlineData("../evil.json")]
+    [InlineData("views/../../evil.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/evil.json")]
+    [InlineData("views\\..\\evil.json")]
+    public void A_zip_entry_that_would_leave_the_bundle_refuses_the_bundle_with_an_error_line(string entry)
+    {
+        using var files = new BundleFiles();
+        using var log = Log.Capture();
+        var path = files.WriteText("x.assetbundle", ("ok.txt", "fine"), (entry, "bad"));
+
+        Assert.Null(AssetBundle.LoadFromFile(path));
+
+        Assert.Contains(log.Errors, line => line.Contains("outside the bundle", StringComparison.Ordinal) && line.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("ftp://host/x.assetbundle")]
+    [InlineData("jar:file:///data/app.apk!/assets/x.assetbundle")]
+    [InlineData("mailto:x")]
+    public void A_uri_with_another_scheme_than_file_http_or_https_is_refused(string uri)
+    {
+        using var log = Log.Capture();
+
+        Assert.Null(BundleUri.Parse(uri));
+        Assert.Null(AssetBundle.LoadFromFile(uri));
+        Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("/tmp/x.assetbundle", BundleUriKind.File, "/tmp/x.assetbundle")]
+    [InlineData("file:///tmp/a%20b/x.assetbundle", BundleUriKind.File, "/tmp/a b/x.assetbundle")]
+    [InlineData("relative/x.assetbundle", BundleUriKind.File, "relative/x.assetbundle")]
+    [InlineData("https://example.invalid/x.assetbundle", BundleUriKind.Web, "https://example.invalid/x.assetbundle")]
+    [InlineData("HTTP://example.invalid/x", BundleUriKind.Web, "HTTP://example.invalid/x")]
+    public void Paths_and_allowed_uris_are_classified(string input, BundleUriKind kind, string target)
+    {
+        Assert.Equal(new BundleUri(kind, target), BundleUri.Parse(input));
+    }
+
+    [Fact]
+    public void Assets_load_by_full_or_short_name_once_and_missing_or_mistyped_ones_give_none()
+    {
+        using var files = new BundleFiles();
+        var path = files.WriteText("notes.assetbundle", ("texts/hello.txt", "你好"), ("shaders/Round.frag", "void main() {}"));
+        var bundle = AssetBundle.LoadFromFile("file://" + path)!;
+
+        Assert.Equal("notes.assetbundle", bundle.Name);
+        var hello = bundle.LoadAsset<TextAsset>("texts/hello");
+        Assert.Equal("你好", hello!.Text);
+        Assert.Same(bundle.LoadAsset("texts/hello.txt"), bundle.LoadAsset("texts/hello"));
+        Assert.Null(bundle.LoadAsset("texts/missing"));
+        Assert.Null(bundle.LoadAsset<Texture>("texts/hello"));
+        Assert.Null(AssetBundle.LoadFromFile(Path.Combine(files.Dir, "missing.assetbundle")));
+
+        bundle.Unload(false);
+        Assert.False(bundle.IsLoaded);
+        Assert.Equal("你好", hello.Text);
+        Assert.Null(bundle.LoadAsset("texts/hello"));
+    }
+
+    [Fact]
+    public void A_png_entry_loads_as_a_texture_with_straight_alpha_rows_from_the_top()
+    {
+        using var files = new BundleFiles();
+        using var bitmap = new SKBitmap(new SKImageInfo(1, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.SetPixel(0, 0, new SKColor(255, 0, 0, 128));
+        bitmap.SetPixel(0, 1, new SKColor(0, 0, 255, 255));
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var bundle = AssetBundle.LoadFromFile(files.Write("art.assetbundle", ("images/dot.png", png.ToArray())))!;
+
+        var texture = bundle.LoadAsset<Texture>("images/dot")!;
+
+        Assert.Equal((1, 2), (texture.Width, texture.Height));
+        Assert.Equal([255, 0, 0, 128, 0, 0, 255, 255], texture.Pixels);
+        bundle.Unload(true);
+    }
+}
