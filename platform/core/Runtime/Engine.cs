@@ -1,3 +1,6 @@
+using Platform.Events;
+using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Platform.Runtime;
@@ -5,9 +8,9 @@ namespace Platform.Runtime;
 /// <summary>
 /// The headless runtime: one scene, the frame loop in the fixed order of <see cref="FramePhase"/>, the routine
 /// scheduler, engine time from an injected clock, and the main-thread work queue. Creating an engine makes it
-/// <see cref="Current"/> on the calling flow until disposed.
+/// <see cref="Current"/> on the calling flow until disposed. The window backend drives it through <see cref="IFrameLoop"/>.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class Engine : IDisposable, IFrameLoop
 {
     private static readonly AsyncLocal<Engine?> _current = new();
 
@@ -15,6 +18,8 @@ public sealed class Engine : IDisposable
     private readonly Action[][] _hooks = new Action[Enum.GetValues<FramePhase>().Length][];
     private bool _frameRequested;
     private double? _wakeAt;
+    private DrawList? _drawList;
+    private bool _quitRequested;
 
     public Engine(IClock clock)
     {
@@ -49,6 +54,14 @@ public sealed class Engine : IDisposable
     /// <summary>True from creation until quit or disposed.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>The raw input of the current frame; the event-dispatch phase consumes it, and what it leaves is dropped.</summary>
+    public InputQueue Input { get; private set; } = new();
+
+    double IFrameLoop.NextFrameDue =>
+        TimeUntilNextFrame() is { } wait ? Clock.Seconds + wait : double.PositiveInfinity;
+
+    bool IFrameLoop.QuitRequested => _quitRequested;
+
     internal RoutineScheduler Scheduler { get; }
 
     /// <summary>Adds work to a phase of every frame, after the engine's own work in it and earlier hooks.</summary>
@@ -69,25 +82,20 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs one frame: reads the clock, then every phase in order.</summary>
-    public void Step()
+    public void Step() => Step(Clock.Seconds);
+
+    DrawList IFrameLoop.RunFrame(double time, InputQueue input)
     {
-        _frameRequested = false;
-        _wakeAt = null;
-        Time.Advance(Clock.Seconds);
-        MainThread.RunPending();
-        RunHooks(FramePhase.Input);
-        RunHooks(FramePhase.EventDispatch);
-        Scene.RunUpdates(Time.DeltaTime);
-        RunHooks(FramePhase.Update);
-        Scheduler.RunFrameWaits();
-        RunHooks(FramePhase.Routines);
-        Scene.RunLateUpdates(Time.DeltaTime);
-        RunHooks(FramePhase.LateUpdate);
-        RunHooks(FramePhase.Layout);
-        RunHooks(FramePhase.DrawList);
-        RunHooks(FramePhase.Present);
-        Scheduler.RunEndOfFrame();
-        RunHooks(FramePhase.EndOfFrame);
+        Input = input;
+        Step(time);
+        return _drawList ?? new DrawList([], Scene.CanvasSize, 0, Color.Black);
+    }
+
+    /// <summary>Hands over the frame's draw list; the draw-list phase calls it.</summary>
+    public void SubmitDrawList(DrawList drawList)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        _drawList = drawList;
     }
 
     /// <summary>Advances a <see cref="ManualClock"/> by <paramref name="deltaSeconds"/> and runs a frame, <paramref name="count"/> times.</summary>
@@ -137,6 +145,7 @@ public sealed class Engine : IDisposable
             return;
         }
         IsPlaying = false;
+        _quitRequested = true;
         OnQuitEvent?.Invoke();
     }
 
@@ -147,6 +156,30 @@ public sealed class Engine : IDisposable
         {
             _current.Value = _previous;
         }
+    }
+
+    private void Step(double clockSeconds)
+    {
+        _frameRequested = false;
+        _wakeAt = null;
+        Time.Advance(clockSeconds);
+        MainThread.RunPending();
+        RunHooks(FramePhase.Input);
+        RunHooks(FramePhase.EventDispatch);
+        while (Input.TryDequeue(out _))
+        {
+        }
+        Scene.RunUpdates(Time.DeltaTime);
+        RunHooks(FramePhase.Update);
+        Scheduler.RunFrameWaits();
+        RunHooks(FramePhase.Routines);
+        Scene.RunLateUpdates(Time.DeltaTime);
+        RunHooks(FramePhase.LateUpdate);
+        RunHooks(FramePhase.Layout);
+        RunHooks(FramePhase.DrawList);
+        RunHooks(FramePhase.Present);
+        Scheduler.RunEndOfFrame();
+        RunHooks(FramePhase.EndOfFrame);
     }
 
     private void RunHooks(FramePhase phase)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Platform.Hosting;
 using Platform.Logging;
 
 namespace Platform.Runtime;
@@ -8,17 +9,14 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
-    /// <summary>Occurs on the posting thread after work was queued; the window backend uses it to leave its event wait.</summary>
-    public event Action? OnWorkPostedEvent;
-
     public bool HasPending => !_queue.IsEmpty;
 
-    /// <summary>Queues <paramref name="action"/> for the main thread. Callable from any thread.</summary>
+    /// <summary>Queues <paramref name="action"/> for the main thread and wakes an idle loop. Callable from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _queue.Enqueue(action);
-        OnWorkPostedEvent?.Invoke();
+        WakeSignal.Current.Wake();
     }
 
     /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next frame.</summary>

@@ -1,3 +1,6 @@
+using Platform.Events;
+using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Tests.Scene;
@@ -61,20 +64,54 @@ public class EngineTests
     {
         using var engine = new Engine(new ManualClock());
         var mainThread = Environment.CurrentManagedThreadId;
-        var woken = 0;
-        engine.MainThread.OnWorkPostedEvent += () => Interlocked.Increment(ref woken);
+        var wake = new CountingWake();
+        var previous = WakeSignal.Current;
+        WakeSignal.Current = wake;
         int? ranOn = null;
+        try
+        {
+            var worker = new Thread(() => engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+            worker.Start();
+            worker.Join();
+        }
+        finally
+        {
+            WakeSignal.Current = previous;
+        }
 
-        var worker = new Thread(() => engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
-        worker.Start();
-        worker.Join();
-
-        Assert.Equal(1, woken);
+        Assert.True(wake.count >= 1);
         Assert.Null(ranOn);
         Assert.Equal(0, engine.TimeUntilNextFrame());
         engine.RunFrames(1, 0.1);
         Assert.Equal(mainThread, ranOn);
         Assert.Null(engine.TimeUntilNextFrame());
+    }
+
+    [Fact]
+    public void The_backend_drives_frames_with_its_time_and_input_and_gets_the_submitted_draw_list()
+    {
+        var clock = new ManualClock();
+        using var engine = new Engine(clock);
+        IFrameLoop loop = engine;
+        var input = new InputQueue();
+        input.Enqueue(new TextInputEvent("字"));
+        var seen = 0;
+        var list = new DrawList([], engine.Scene.CanvasSize, 7, Color.White);
+        engine.AddHook(FramePhase.EventDispatch, () => seen += engine.Input.Count);
+        engine.AddHook(FramePhase.DrawList, () => engine.SubmitDrawList(list));
+        Assert.True(double.IsPositiveInfinity(loop.NextFrameDue));
+
+        var drawn = loop.RunFrame(0.5, input);
+        engine.RequestFrame();
+
+        Assert.Same(list, drawn);
+        Assert.Equal(1, seen);
+        Assert.Equal(0, input.Count);
+        Assert.Equal(0.5, engine.Time.Seconds, 6);
+        Assert.Equal(clock.Seconds, loop.NextFrameDue);
+        engine.Quit();
+        Assert.True(loop.QuitRequested);
+        Assert.False(engine.IsPlaying);
     }
 
     [Fact]
@@ -89,5 +126,12 @@ public class EngineTests
         outer.Dispose();
         Assert.Null(Engine.Current);
         Assert.Throws<InvalidOperationException>(() => new Node("orphan"));
+    }
+
+    private sealed class CountingWake : IWakeSignal
+    {
+        public int count;
+
+        public void Wake() => Interlocked.Increment(ref count);
     }
 }
