@@ -1,3 +1,5 @@
+using VornFramework;
+
 /// <summary>Chinese names and camp of the role cards.</summary>
 public static class CardExtends
 {
@@ -21,9 +23,5 @@ public static class CardExtends
         return bit is >= 0 and <= 7 && ((GoodMask >> bit) & 1) != 0;
     }
 
-    private static string Lookup(string[] table, Card card)
-    {
-        var index = (int)card + 1;
-        return index >= 0 && index < table.Length ? table[index] : string.Empty;
-    }
+    private static string Lookup(string[] table, Card card) => table.GetValueAnyway((int)card + 1) ?? string.Empty;
 }

@@ -1,3 +1,5 @@
+using VornFramework;
+
 /// <summary>Cards, seat count and Chinese description of each preset.</summary>
 public static class GameModeExtends
 {
@@ -24,9 +26,5 @@ public static class GameModeExtends
     };
 
     /// <summary>The description; empty outside -1..5.</summary>
-    public static string GetDesc(this GameMode mode)
-    {
-        var index = (int)mode + 1;
-        return index >= 0 && index < _descs.Length ? _descs[index] : string.Empty;
-    }
+    public static string GetDesc(this GameMode mode) => _descs.GetValueAnyway((int)mode + 1) ?? string.Empty;
 }

@@ -1,8 +1,10 @@
+using VornFramework;
+
 public class GameModePrefabModel : IGameModePrefabModel
 {
     private readonly GameMode[] _prefabs = [GameMode.Custom, GameMode.YNL_9, GameMode.YNLB_12, GameMode.YNLSBL_12, GameMode.YNLSHL_12];
 
-    public GameMode this[int index] => index >= 0 && index < _prefabs.Length ? _prefabs[index] : GameMode.None;
+    public GameMode this[int index] => _prefabs.GetValueAnyway(index);
 
     public int this[GameMode mode] => Array.IndexOf(_prefabs, mode);
 

@@ -1,3 +1,5 @@
+using VornFramework;
+
 public class GameNoteModel : IGameNoteModel
 {
     private readonly List<NoteImpl> _notes = [];
@@ -13,7 +15,7 @@ public class GameNoteModel : IGameNoteModel
 
     public bool UpdateNote(int index, string content, Action<NoteImpl>? callback)
     {
-        if (!IsInside(index))
+        if (!_notes.IsValid(index))
         {
             return false;
         }
@@ -26,7 +28,7 @@ public class GameNoteModel : IGameNoteModel
 
     public bool DeleteNote(int index)
     {
-        if (!IsInside(index))
+        if (!_notes.IsValid(index))
         {
             return false;
         }
@@ -35,6 +37,4 @@ public class GameNoteModel : IGameNoteModel
     }
 
     public void Clear() => _notes.Clear();
-
-    private bool IsInside(int index) => index >= 0 && index < _notes.Count;
 }

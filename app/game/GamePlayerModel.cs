@@ -1,3 +1,5 @@
+using VornFramework;
+
 public class GamePlayerModel : IGamePlayerModel
 {
     private GamePlayer[]? _players;
@@ -8,15 +10,13 @@ public class GamePlayerModel : IGamePlayerModel
 
     public GamePlayer? this[int index]
     {
-        get => IsInside(index) ? _players![index] : null;
+        get => _players.GetValueAnyway(index);
         set
         {
-            if (!IsInside(index))
+            if (_players.TrySetValue(index, value!))
             {
-                return;
+                OnGamePlayerChangedEvent?.Invoke(index);
             }
-            _players![index] = value!;
-            OnGamePlayerChangedEvent?.Invoke(index);
         }
     }
 
@@ -29,6 +29,4 @@ public class GamePlayerModel : IGamePlayerModel
             OnAllPlayerRefreshEvent?.Invoke();
         }
     }
-
-    private bool IsInside(int index) => _players != null && index >= 0 && index < _players.Length;
 }
