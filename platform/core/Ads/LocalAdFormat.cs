@@ -16,6 +16,8 @@ internal abstract class LocalAdFormat
 
     public AdFormat Format { get; }
 
+    public bool IsLoading => _loading.Count > 0;
+
     public void Load(string unitId)
     {
         if (!_provider.Initialized)
@@ -34,6 +36,7 @@ internal abstract class LocalAdFormat
         {
             // A load already in flight keeps its countdown and still reports once.
             _loading.TryAdd(unitId, _provider.LoadDelay);
+            _provider.RequestFrame();
         }
     }
 

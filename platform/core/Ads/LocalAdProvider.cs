@@ -1,9 +1,11 @@
+using Platform.Runtime;
+
 namespace Platform.Ads;
 
 /// <summary>
 /// The ad SDK stand-in: "loads" a built-in ad after a short delay and shows it through a presenter.
 /// It never touches the network. Outcomes are raised from <see cref="Update"/>, which the frame loop
-/// calls on the main thread, never inside the call that caused them.
+/// calls on the main thread (<see cref="AttachTo"/>), never inside the call that caused them.
 /// </summary>
 public sealed class LocalAdProvider : IAdSdk
 {
@@ -16,6 +18,7 @@ public sealed class LocalAdProvider : IAdSdk
     private readonly LocalRewardedVideo _rewarded;
     private Queue<Action> _posted = new();
     private bool _presenting;
+    private Action? _requestFrame;
 
     public LocalAdProvider(IAdPresenter presenter, float loadDelay = DefaultLoadDelay, IReadOnlyList<string>? cacheDirectories = null)
     {
@@ -62,6 +65,14 @@ public sealed class LocalAdProvider : IAdSdk
         Initialized = true;
     }
 
+    /// <summary>Drives the provider from the engine's update phase in unscaled time, asking for frames while work is pending so an idle loop does not sleep through a load.</summary>
+    public void AttachTo(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _requestFrame = engine.RequestFrame;
+        engine.AddHook(FramePhase.Update, () => Update(engine.Time.UnscaledDeltaTime));
+    }
+
     /// <summary>Raises what the previous frame's calls caused, then advances the loads in flight.</summary>
     public void Update(float deltaTime)
     {
@@ -74,9 +85,19 @@ public sealed class LocalAdProvider : IAdSdk
         }
         _interstitial.Advance(deltaTime);
         _rewarded.Advance(deltaTime);
+        if (_posted.Count > 0 || _interstitial.IsLoading || _rewarded.IsLoading)
+        {
+            _requestFrame?.Invoke();
+        }
     }
 
-    internal void Post(Action action) => _posted.Enqueue(action);
+    internal void Post(Action action)
+    {
+        _posted.Enqueue(action);
+        _requestFrame?.Invoke();
+    }
+
+    internal void RequestFrame() => _requestFrame?.Invoke();
 
     /// <summary>One ad on screen at a time; the slot frees when the user closes it.</summary>
     internal bool TryPresent(AdFormat format, string unitId)

@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Runtime;
 
 namespace Platform.Tests.Ads;
 
@@ -142,5 +143,27 @@ public class LocalAdProviderTests
     public void Masked_keys_show_at_most_their_last_four_characters(string key, string masked)
     {
         Assert.Equal(masked, AdAccountFormat.MaskKey(key));
+    }
+
+    [Fact]
+    public void Attached_to_an_engine_it_keeps_frames_coming_until_the_load_is_reported()
+    {
+        using var engine = new Engine(new ManualClock());
+        _provider.AttachTo(engine);
+        Ready();
+        engine.RunFrames(1, 0.1);
+        Assert.Null(engine.TimeUntilNextFrame());
+
+        _provider.Interstitial.Load(Unit);
+        var frames = 0;
+        while (engine.TimeUntilNextFrame() == 0 && frames < 100)
+        {
+            engine.RunFrames(1, 0.1);
+            frames++;
+        }
+
+        Assert.Equal(["loaded " + Unit], _events);
+        Assert.InRange(frames, 5, 7);
+        Assert.Null(engine.TimeUntilNextFrame());
     }
 }
