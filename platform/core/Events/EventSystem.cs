@@ -1,0 +1,317 @@
+using System.Numerics;
+using Platform.Logging;
+using Platform.Scene;
+
+namespace Platform.Events;
+
+/// <summary>
+/// Turns the queued raw input into pointer and keyboard events on components, in arrival order, so that every press
+/// and release is delivered even when both fall inside one frame. The pointer contract:
+/// <list type="bullet">
+/// <item>hit testing reports the topmost raycast target; enter and exit go to each node of the hit's parent chain that
+/// the pointer came over or left, and an exit always follows an enter;</item>
+/// <item>a press goes to the nearest node (from the hit upwards) with a down handler, else with a click handler; its
+/// release goes to that same node wherever the pointer is;</item>
+/// <item>a drag begins once the pointer moves <see cref="PointerGesture.DragThreshold"/> units from the press, and
+/// begin/drag/end go only to the node that began it; a drop goes to the node under the pointer at release;</item>
+/// <item>a click follows a release over the pressed node, never a drag;</item>
+/// <item>the wheel scrolls the nearest scroll handler under the pointer.</item>
+/// </list>
+/// Pressing an element that takes keyboard focus focuses it; pressing anything else clears focus. Key and text input
+/// go to the focused element. Only live (active, enabled) components receive events.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly IRaycaster _raycaster;
+    private readonly PointerEventData _pointer = new();
+    private readonly PointerGesture _gesture = new();
+    private IKeyboardFocusHandler? _focused;
+    private bool _knowsPosition;
+
+    public EventSystem(IRaycaster raycaster)
+    {
+        ArgumentNullException.ThrowIfNull(raycaster);
+        _raycaster = raycaster;
+    }
+
+    /// <summary>Where the raw input waits; the frame loop may point it at the backend's queue.</summary>
+    public InputQueue Input { get; set; } = new();
+
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    public TouchGestureRecognizer Gestures { get; } = new();
+
+    /// <summary>The single pointer's event data, shared by every pointer event.</summary>
+    public PointerEventData Pointer => _pointer;
+
+    public IKeyboardFocusHandler? Focused => _focused;
+
+    /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
+    public bool WantsTextInput => _focused is not null;
+
+    /// <summary>Processes all queued input in order; with no pointer input this frame, re-tests what lies under a still pointer, since the scene may have moved under it.</summary>
+    public void Process()
+    {
+        var sawPointer = false;
+        while (Input.TryDequeue(out var input))
+        {
+            sawPointer |= input is PointerInputEvent;
+            Dispatch(input);
+        }
+        if (!sawPointer && _knowsPosition)
+        {
+            Hover(_pointer.Position);
+        }
+        if (_focused is Component { IsActiveAndEnabled: false })
+        {
+            Focus(null);
+        }
+    }
+
+    /// <summary>Moves keyboard focus; the old element is told first.</summary>
+    public void Focus(IKeyboardFocusHandler? handler)
+    {
+        if (ReferenceEquals(_focused, handler))
+        {
+            return;
+        }
+        var old = _focused;
+        _focused = handler;
+        Guard(() => old?.OnBlur());
+        Guard(() => handler?.OnFocus());
+    }
+
+    private void Dispatch(InputEvent input)
+    {
+        switch (input)
+        {
+            case PointerInputEvent { Action: PointerAction.Down } down:
+                Press(down.Position);
+                break;
+            case PointerInputEvent { Action: PointerAction.Up } up:
+                Release(up.Position);
+                break;
+            case PointerInputEvent { Action: PointerAction.Move } move:
+                Move(move.Position);
+                break;
+            case PointerInputEvent { Action: PointerAction.Wheel } wheel:
+                Scroll(wheel.Position, wheel.ScrollDelta);
+                break;
+            case KeyInputEvent key:
+                WithFocus(f => f.OnKey(key));
+                break;
+            case TextInputEvent text:
+                WithFocus(f => f.OnTextInput(text.Text));
+                break;
+            case CompositionInputEvent composition:
+                WithFocus(f => f.OnComposition(composition.Text));
+                break;
+        }
+    }
+
+    private void Move(Vector2 position)
+    {
+        Hover(position);
+        if (!_gesture.IsPressed || _pointer.PointerDrag is not { } dragged)
+        {
+            return;
+        }
+        if (_gesture.Move(position))
+        {
+            _pointer.Dragging = true;
+            _pointer.EligibleForClick = false;
+            Execute<IBeginDragHandler>(dragged, h => h.OnBeginDrag(_pointer));
+        }
+        if (_pointer.Dragging)
+        {
+            Execute<IDragHandler>(dragged, h => h.OnDrag(_pointer));
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        if (_gesture.IsPressed)
+        {
+            Release(_pointer.Position);
+        }
+        Hover(position);
+        var hit = _pointer.PointerCurrentRaycast.Node;
+        _pointer.PressPosition = position;
+        _pointer.PointerPressRaycast = _pointer.PointerCurrentRaycast;
+        _pointer.Delta = Vector2.Zero;
+        _pointer.EligibleForClick = true;
+        _pointer.Dragging = false;
+        _pointer.RawPointerPress = hit;
+        _pointer.PointerDrag = FindHandlerNode<IDragHandler>(hit);
+        _gesture.Press(position);
+        Gestures.Down(position, overUI: hit is not null);
+        Focus(FindHandler<IKeyboardFocusHandler>(hit));
+        _pointer.PointerPress = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(_pointer))
+            ?? FindHandlerNode<IPointerClickHandler>(hit);
+    }
+
+    private void Release(Vector2 position)
+    {
+        if (position != _pointer.Position || !_knowsPosition)
+        {
+            Move(position);
+        }
+        var pressed = _pointer.PointerPress;
+        var over = _pointer.PointerCurrentRaycast.Node;
+        Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(_pointer));
+        if (pressed is not null && _pointer.EligibleForClick && ReferenceEquals(FindHandlerNode<IPointerClickHandler>(over), pressed))
+        {
+            Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(_pointer));
+        }
+        if (_pointer.Dragging && _pointer.PointerDrag is { } dragged)
+        {
+            ExecuteHierarchy<IDropHandler>(over, h => h.OnDrop(_pointer));
+            Execute<IEndDragHandler>(dragged, h => h.OnEndDrag(_pointer));
+        }
+        _pointer.PointerPress = null;
+        _pointer.RawPointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = false;
+        _gesture.Release();
+        Gestures.Up(position);
+    }
+
+    private void Scroll(Vector2 position, Vector2 delta)
+    {
+        if (position != _pointer.Position || !_knowsPosition)
+        {
+            Move(position);
+        }
+        _pointer.ScrollDelta = delta;
+        ExecuteHierarchy<IScrollHandler>(_pointer.PointerCurrentRaycast.Node, h => h.OnScroll(_pointer));
+        _pointer.ScrollDelta = Vector2.Zero;
+    }
+
+    /// <summary>Hit-tests <paramref name="position"/> and sends exits to the nodes the pointer left, then enters to those it came over.</summary>
+    private void Hover(Vector2 position)
+    {
+        _pointer.Delta = _knowsPosition ? position - _pointer.Position : Vector2.Zero;
+        _pointer.Position = position;
+        _knowsPosition = true;
+        _pointer.PointerCurrentRaycast = _raycaster.Raycast(position);
+        var target = _pointer.PointerCurrentRaycast.Node;
+        var hovered = _pointer.HoveredList;
+        if (target is null || _pointer.PointerEnter is null || _pointer.PointerEnter.IsDestroyed)
+        {
+            foreach (var node in hovered.ToArray())
+            {
+                Execute<IPointerExitHandler>(node, h => h.OnPointerExit(_pointer));
+            }
+            hovered.Clear();
+            _pointer.PointerEnter = null;
+            if (target is null)
+            {
+                return;
+            }
+        }
+        if (ReferenceEquals(_pointer.PointerEnter, target))
+        {
+            return;
+        }
+        var common = CommonAncestor(_pointer.PointerEnter, target);
+        for (var node = _pointer.PointerEnter; node is not null && !ReferenceEquals(node, common); node = node.Parent)
+        {
+            Execute<IPointerExitHandler>(node, h => h.OnPointerExit(_pointer));
+            hovered.Remove(node);
+        }
+        _pointer.PointerEnter = target;
+        for (var node = target; node is not null && !ReferenceEquals(node, common); node = node.Parent)
+        {
+            Execute<IPointerEnterHandler>(node, h => h.OnPointerEnter(_pointer));
+            hovered.Add(node);
+        }
+    }
+
+    private void WithFocus(Action<IKeyboardFocusHandler> action)
+    {
+        if (_focused is Component { IsActiveAndEnabled: false })
+        {
+            Focus(null);
+        }
+        if (_focused is { } focused)
+        {
+            Guard(() => action(focused));
+        }
+    }
+
+    private static Node? CommonAncestor(Node? a, Node? b)
+    {
+        for (var x = a; x is not null; x = x.Parent)
+        {
+            for (var y = b; y is not null; y = y.Parent)
+            {
+                if (ReferenceEquals(x, y))
+                {
+                    return x;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first live <typeparamref name="T"/> component on <paramref name="node"/> or its nearest ancestor having one.</summary>
+    private static T? FindHandler<T>(Node? node)
+        where T : class
+    {
+        for (var current = node; current is not null; current = current.Parent)
+        {
+            foreach (var component in current.Components)
+            {
+                if (component is T handler && component.IsActiveAndEnabled)
+                {
+                    return handler;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static Node? FindHandlerNode<T>(Node? node)
+        where T : class => (FindHandler<T>(node) as Component)?.Node;
+
+    private static Node? ExecuteHierarchy<T>(Node? node, Action<T> call)
+        where T : class
+    {
+        var target = FindHandlerNode<T>(node);
+        Execute(target, call);
+        return target;
+    }
+
+    /// <summary>Calls every live <typeparamref name="T"/> component on <paramref name="node"/>, in component order.</summary>
+    private static void Execute<T>(Node? node, Action<T> call)
+        where T : class
+    {
+        if (node is null || node.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in node.Components.ToArray())
+        {
+            if (component is T handler && component.IsActiveAndEnabled)
+            {
+                Guard(() => call(handler));
+            }
+        }
+    }
+
+    // A failing handler must not stop the delivery of the events after it.
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+#pragma warning disable CA1031
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.Error($"Event handler failed: {ex}");
+        }
+    }
+}

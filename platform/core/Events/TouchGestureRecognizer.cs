@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Platform.Events;
+
+/// <summary>
+/// The finger-gesture service of the event system. With <see cref="DetectTouchesOverUI"/> on, presses that begin over
+/// an interface element belong to the interface and are not reported; off, every lifted finger is reported.
+/// </summary>
+public sealed class TouchGestureRecognizer
+{
+    private bool _pressCounts;
+    private Vector2 _pressPosition;
+
+    /// <summary>Occurs once when a finger (the primary button) is lifted anywhere.</summary>
+    public event Action<FingerGesture>? OnFingerUpEvent;
+
+    public bool DetectTouchesOverUI { get; set; } = true;
+
+    internal void Down(Vector2 position, bool overUI)
+    {
+        _pressCounts = !(DetectTouchesOverUI && overUI);
+        _pressPosition = position;
+    }
+
+    internal void Up(Vector2 position)
+    {
+        if (!_pressCounts)
+        {
+            return;
+        }
+        _pressCounts = false;
+        OnFingerUpEvent?.Invoke(new FingerGesture(_pressPosition, position));
+    }
+}

@@ -1,0 +1,88 @@
+using Platform.Scene;
+
+namespace Platform.UI;
+
+/// <summary>Lists the live graphics under canvases in drawing order (canvas sorting order, then graphic sorting order, then tree order with children above parents); the list is rebuilt only when the scene changed.</summary>
+public sealed class GraphicCollector
+{
+    private readonly SceneGraph _scene;
+    private readonly List<GraphicEntry> _entries = [];
+    private readonly List<(GraphicEntry Entry, int CanvasOrder, int Index)> _sorting = [];
+    private long _version = -1;
+
+    public GraphicCollector(SceneGraph scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        _scene = scene;
+    }
+
+    /// <summary>The entries, back to front.</summary>
+    public IReadOnlyList<GraphicEntry> Entries
+    {
+        get
+        {
+            if (_version != _scene.Version)
+            {
+                Collect();
+                _version = _scene.Version;
+            }
+            return _entries;
+        }
+    }
+
+    private void Collect()
+    {
+        _sorting.Clear();
+        foreach (var root in _scene.Roots)
+        {
+            Visit(root, new State(null, null, 1f, true));
+        }
+        _entries.Clear();
+        _entries.AddRange(_sorting
+            .OrderBy(s => s.CanvasOrder)
+            .ThenBy(s => s.Entry.Graphic.SortingOrder)
+            .ThenBy(s => s.Index)
+            .Select(s => s.Entry));
+        _sorting.Clear();
+    }
+
+    private void Visit(Node node, State state)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var component in node.Components)
+        {
+            switch (component)
+            {
+                case Canvas { IsActiveAndEnabled: true } canvas:
+                    state = state with { Canvas = state.Canvas ?? canvas };
+                    break;
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    var rect = node.RectTransform.WorldRect;
+                    state = state with { Clip = state.Clip is { } clip ? clip.Intersect(rect) : rect };
+                    break;
+            }
+        }
+        if (state.Canvas is { } owner)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                {
+                    _sorting.Add((new GraphicEntry(graphic, state.Clip, state.Alpha, state.BlocksRaycasts), owner.SortingOrder, _sorting.Count));
+                }
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            Visit(child, state);
+        }
+    }
+
+    private readonly record struct State(Canvas? Canvas, Rect? Clip, float Alpha, bool BlocksRaycasts);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public class DrawListTests
+{
+    [Fact]
+    public void An_unchanged_frame_reuses_the_previous_draw_list_and_a_change_builds_a_new_one()
+    {
+        using var scene = new UIScene();
+        var box = scene.Box("Box", 0, 0, 100, 100);
+        scene.Frame();
+        var first = scene.UI.DrawList!;
+        scene.Frame(3);
+
+        Assert.Same(first, scene.UI.DrawList);
+        box.GetComponent<Image>()!.Color = Color.Black;
+        scene.Frame();
+        Assert.NotSame(first, scene.UI.DrawList);
+        Assert.True(scene.UI.DrawList!.Version > first.Version);
+    }
+
+    [Fact]
+    public void Items_come_in_tree_order_in_canvas_units_with_group_alpha_and_mask_clips()
+    {
+        using var scene = new UIScene();
+        var parent = scene.Box("Parent", 100, 200, 300, 300);
+        parent.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        parent.AddComponent<RectMask>();
+        var child = scene.Box("Child", 10, 20, 50, 50, parent);
+        child.GetComponent<Image>()!.Color = Color.Black;
+        scene.Box("After", 0, 0, 10, 10);
+        scene.Frame();
+
+        var items = scene.UI.DrawList!.Items;
+        Assert.Equal(3, items.Count);
+        Assert.Equal(new Color32(0, 0, 0, 255), items[1].Mesh.Vertices[0].color);
+        Assert.Equal(new Vector3(110, 220, 0), items[1].Mesh.Vertices[0].position);
+        Assert.Equal(0.5f, items[1].Alpha);
+        Assert.Equal(new Rect(100, 200, 300, 300), items[1].Clip);
+        Assert.Null(items[2].Clip);
+        Assert.Equal(1f, items[2].Alpha);
+    }
+
+    [Fact]
+    public void Alpha_fade_runs_over_scaled_time_and_stops_at_its_target()
+    {
+        using var scene = new UIScene();
+        var image = scene.Box("Logo", 0, 0, 10, 10).GetComponent<Image>()!;
+        image.SetRenderAlpha(0);
+        scene.Frame();
+        Assert.Empty(scene.UI.DrawList!.Items);
+
+        image.CrossFadeAlpha(1f, 1f);
+        scene.Engine.RunFrames(30, 1.0 / 60.0);
+        Assert.InRange(image.RenderAlpha, 0.45f, 0.55f);
+        scene.Engine.RunFrames(40, 1.0 / 60.0);
+        Assert.Equal(1f, image.RenderAlpha);
+        Assert.Equal(1f, scene.UI.DrawList!.Items[0].Alpha);
+    }
+}
