@@ -1,9 +1,34 @@
-/// <summary>The process entry: builds the runtime and hands over to it.</summary>
+using System.Reflection;
+using Platform.Desktop.Hosting;
+using Platform.Desktop.Preview;
+using Platform.Logging;
+using Platform.Storage;
+using Platform.Text;
+
+/// <summary>The process entry: reads the command line, installs the log and the text engine, and hands over to the desktop host.</summary>
 internal static class AppHost
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("狼人杀笔记本");
-        return args.Length >= 0 ? 0 : 1;
+        var options = CommandLineOptions.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine(options.Error);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.Help || options.Version)
+        {
+            Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {typeof(AppHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion}");
+            return ExitCodes.Success;
+        }
+        AppPaths.Current = AppPaths.ForPlatform(options.DataDir);
+        using var logFile = new FileLogSink(AppPaths.Current.LogDirectory, "app.log");
+        Log.SetSinks(new StderrLogSink(), logFile);
+
+        var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
+        var textEngine = new SkiaTextEngine();
+        TextEngine.Current = textEngine;
+        return new DesktopHost(desktop).Run(textEngine, services => new DemoFrameLoop(services.TextEngine, services.WakeSignal, options.Diagnostics));
     }
 }

@@ -109,6 +109,13 @@ public sealed class GlyphAtlas
     private (Texture Page, int X, int Y) NewPage(int width, int height)
     {
         var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(PageSize, width), Math.Max(PageSize, height));
+        // White even where empty, so filtering between inked and empty texels never pulls colour toward black.
+        for (var i = 0; i < page.Pixels.Length; i += 4)
+        {
+            page.Pixels[i] = 255;
+            page.Pixels[i + 1] = 255;
+            page.Pixels[i + 2] = 255;
+        }
         _pages.Add(page);
         _cursorX = width;
         _cursorY = 0;

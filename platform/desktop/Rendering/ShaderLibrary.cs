@@ -1,0 +1,85 @@
+using Platform.Logging;
+using Platform.Rendering;
+using Silk.NET.OpenGL;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>Finds GLSL programs by shader name: "VornFramework/UIRoundRect" is VornFramework_UIRoundRect.frag (and .vert, else the default vertex shader) in the shader folder. A shader that is missing or fails to build logs why once and draws with the default.</summary>
+internal sealed class ShaderLibrary
+{
+    private readonly GL _gl;
+    private readonly string _directory;
+    private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
+
+    public ShaderLibrary(GL gl, string directory)
+    {
+        _gl = gl;
+        _directory = directory;
+        Default = Build(Material.DefaultShaderName)
+            ?? throw new InvalidOperationException($"the default shader {Material.DefaultShaderName} is missing or broken in {directory}");
+        _programs.Add(Material.DefaultShaderName, Default);
+    }
+
+    public ShaderProgram Default { get; }
+
+    public static string FileStem(string shaderName) => shaderName.Replace('/', '_');
+
+    public ShaderProgram Get(string shaderName)
+    {
+        if (!_programs.TryGetValue(shaderName, out var program))
+        {
+            program = Build(shaderName) ?? Default;
+            _programs.Add(shaderName, program);
+        }
+        return program;
+    }
+
+    private ShaderProgram? Build(string shaderName)
+    {
+        var stem = Path.Combine(_directory, FileStem(shaderName));
+        var fragmentPath = stem + ".frag";
+        if (!File.Exists(fragmentPath))
+        {
+            Log.Error($"shader {shaderName}: no file {fragmentPath}; drawing with {Material.DefaultShaderName}");
+            return null;
+        }
+        var vertexPath = File.Exists(stem + ".vert") ? stem + ".vert" : Path.Combine(_directory, FileStem(Material.DefaultShaderName) + ".vert");
+        var vertex = Compile(shaderName, ShaderType.VertexShader, File.ReadAllText(vertexPath));
+        var fragment = Compile(shaderName, ShaderType.FragmentShader, File.ReadAllText(fragmentPath));
+        if (vertex == 0 || fragment == 0)
+        {
+            _gl.DeleteShader(vertex);
+            _gl.DeleteShader(fragment);
+            return null;
+        }
+        var handle = _gl.CreateProgram();
+        _gl.AttachShader(handle, vertex);
+        _gl.AttachShader(handle, fragment);
+        _gl.LinkProgram(handle);
+        _gl.DeleteShader(vertex);
+        _gl.DeleteShader(fragment);
+        _gl.GetProgram(handle, ProgramPropertyARB.LinkStatus, out var linked);
+        if (linked == 0)
+        {
+            Log.Error($"shader {shaderName} failed to link: {_gl.GetProgramInfoLog(handle).Trim()}; drawing with {Material.DefaultShaderName}");
+            _gl.DeleteProgram(handle);
+            return null;
+        }
+        return new ShaderProgram(_gl, shaderName, handle);
+    }
+
+    private uint Compile(string shaderName, ShaderType type, string source)
+    {
+        var shader = _gl.CreateShader(type);
+        _gl.ShaderSource(shader, source);
+        _gl.CompileShader(shader);
+        _gl.GetShader(shader, ShaderParameterName.CompileStatus, out var compiled);
+        if (compiled != 0)
+        {
+            return shader;
+        }
+        Log.Error($"shader {shaderName} ({type}) failed to compile: {_gl.GetShaderInfoLog(shader).Trim()}; drawing with {Material.DefaultShaderName}");
+        _gl.DeleteShader(shader);
+        return 0;
+    }
+}

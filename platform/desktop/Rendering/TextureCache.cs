@@ -1,0 +1,59 @@
+using Silk.NET.OpenGL;
+using Texture = Platform.Rendering.Texture;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves.</summary>
+internal sealed class TextureCache
+{
+    private readonly GL _gl;
+    private readonly Dictionary<Texture, (uint Handle, int Version)> _uploaded = [];
+
+    public TextureCache(GL gl)
+    {
+        _gl = gl;
+        White = new Texture("White", 1, 1, [255, 255, 255, 255]);
+    }
+
+    /// <summary>Stands in for items drawn without a texture.</summary>
+    public Texture White { get; }
+
+    public unsafe uint Bind(Texture texture)
+    {
+        if (!_uploaded.TryGetValue(texture, out var entry))
+        {
+            entry = (_gl.GenTexture(), -1);
+            _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        }
+        _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
+        if (entry.Version != texture.Version)
+        {
+            var premultiplied = Premultiply(texture.Pixels);
+            fixed (byte* pixels = premultiplied)
+            {
+                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
+            entry.Version = texture.Version;
+            _uploaded[texture] = entry;
+        }
+        return entry.Handle;
+    }
+
+    private static byte[] Premultiply(byte[] straight)
+    {
+        var result = new byte[straight.Length];
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            result[i] = (byte)((straight[i] * a + 127) / 255);
+            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            result[i + 3] = a;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Platform.Desktop.Windowing;
+
+/// <summary>The app's SDL window with an OpenGL 3.3 core context, HiDPI aware, resizable down to a minimum size.</summary>
+public sealed unsafe class SdlWindow : IDisposable
+{
+    public const string Title = "狼人杀笔记本";
+    private const int MinimumWidth = 270;
+    private const int MinimumHeight = 480;
+
+    private readonly SDL_Window* _window;
+    private readonly SDL_GLContextState* _context;
+
+    public SdlWindow(int width, int height)
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new WindowStartException($"cannot start the video system: {SDL_GetError()}");
+        }
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _window = SDL_CreateWindow(Title, width, height, flags);
+        if (_window == null)
+        {
+            var error = SDL_GetError();
+            SDL_Quit();
+            throw new WindowStartException($"cannot create the window: {error}");
+        }
+        _context = SDL_GL_CreateContext(_window);
+        if (_context == null)
+        {
+            var error = SDL_GetError();
+            SDL_DestroyWindow(_window);
+            SDL_Quit();
+            throw new WindowStartException($"cannot create an OpenGL 3.3 core context: {error}");
+        }
+        SDL_GL_MakeCurrent(_window, _context);
+        SDL_GL_SetSwapInterval(1);
+        SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
+        SDL_StartTextInput(_window);
+        Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    }
+
+    public GL Gl { get; }
+
+    /// <summary>The drawable size in pixels (larger than the window's size in points on HiDPI screens).</summary>
+    public Vector2 PixelSize
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSizeInPixels(_window, &w, &h);
+            return new Vector2(Math.Max(w, 1), Math.Max(h, 1));
+        }
+    }
+
+    /// <summary>Pixels per point: mouse positions arrive in points and are scaled by this to pixels.</summary>
+    public float PixelDensity
+    {
+        get
+        {
+            var density = SDL_GetWindowPixelDensity(_window);
+            return density > 0 ? density : 1f;
+        }
+    }
+
+    public void Present() => SDL_GL_SwapWindow(_window);
+
+    public void Dispose()
+    {
+        SDL_StopTextInput(_window);
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+}
