@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.Windowing;
@@ -20,7 +19,7 @@ public sealed unsafe class DesktopHost
 
     private readonly DesktopOptions _options;
     private readonly InputQueue _input = new();
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly StopwatchClock _clock = new();
     private SdlWindow _window = null!;
     private GlRenderer _renderer = null!;
     private SdlWakeSignal _wake = null!;
@@ -62,8 +61,8 @@ public sealed unsafe class DesktopHost
             _wake = new SdlWakeSignal();
             WakeSignal.Current = _wake;
             UpdateWindowSize();
-            var loop = createLoop(new DesktopServices(textEngine, new SdlClipboard(), _wake));
-            Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {_clock.Elapsed.TotalMilliseconds:F0} ms");
+            var loop = createLoop(new DesktopServices(_clock, textEngine, new SdlClipboard(), _wake));
+            Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {Now * 1000:F0} ms");
             return RunLoop(loop);
         }
     }
@@ -118,7 +117,7 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    private double Now => _clock.Elapsed.TotalSeconds;
+    private double Now => _clock.Seconds;
 
     // Settled: nothing due, no input waiting, at least two frames so the first frame's work has drawn.
     private bool ScreenshotDue(IFrameLoop loop, int frames) => _options.Frames is { } wanted
