@@ -34,9 +34,6 @@ public sealed class EventSystem
         _raycaster = raycaster;
     }
 
-    /// <summary>Where the raw input waits; the frame loop may point it at the backend's queue.</summary>
-    public InputQueue Input { get; set; } = new();
-
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     public TouchGestureRecognizer Gestures { get; } = new();
@@ -49,11 +46,12 @@ public sealed class EventSystem
     /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
     public bool WantsTextInput => _focused is not null;
 
-    /// <summary>Processes all queued input in order; with no pointer input this frame, re-tests what lies under a still pointer, since the scene may have moved under it.</summary>
-    public void Process()
+    /// <summary>Processes all of <paramref name="queue"/> in order; with no pointer input this frame, re-tests what lies under a still pointer, since the scene may have moved under it.</summary>
+    public void Process(InputQueue queue)
     {
+        ArgumentNullException.ThrowIfNull(queue);
         var sawPointer = false;
-        while (Input.TryDequeue(out var input))
+        while (queue.TryDequeue(out var input))
         {
             sawPointer |= input is PointerInputEvent;
             Dispatch(input);

@@ -22,9 +22,13 @@ public sealed class UISystem
         EventSystem = new EventSystem(new GraphicRaycaster(Graphics));
         _layout = new LayoutSystem(engine.Scene);
         _drawListBuilder = new DrawListBuilder(engine.Scene, Graphics);
-        engine.AddHook(FramePhase.EventDispatch, EventSystem.Process);
+        engine.AddHook(FramePhase.EventDispatch, () => EventSystem.Process(engine.Input));
         engine.AddHook(FramePhase.Layout, _layout.Run);
-        engine.AddHook(FramePhase.DrawList, BuildDrawList);
+        engine.AddHook(FramePhase.DrawList, () =>
+        {
+            DrawList = _drawListBuilder.Build();
+            engine.SubmitDrawList(DrawList);
+        });
     }
 
     /// <summary>The UI system of the engine running on this flow, if one was installed.</summary>
@@ -34,7 +38,7 @@ public sealed class UISystem
 
     public GraphicCollector Graphics { get; }
 
-    /// <summary>The draw list of the last frame; the same object while nothing changed.</summary>
+    /// <summary>The draw list of the last frame, also handed to the engine; the same object while nothing changed.</summary>
     public DrawList? DrawList { get; private set; }
 
     /// <summary>Adds the toolkit to <paramref name="engine"/>'s frame; installing twice returns the first.</summary>
@@ -45,6 +49,4 @@ public sealed class UISystem
     }
 
     public static UISystem? Of(Engine engine) => _systems.TryGetValue(engine, out var system) ? system : null;
-
-    private void BuildDrawList() => DrawList = _drawListBuilder.Build();
 }

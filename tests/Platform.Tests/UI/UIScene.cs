@@ -58,7 +58,7 @@ internal sealed class UIScene : IDisposable
 
     public void Release(Vector2 at) => Enqueue(PointerAction.Up, at);
 
-    public void Wheel(Vector2 at, float notches) => UI.EventSystem.Input.Enqueue(new PointerInputEvent(PointerAction.Wheel, at, new Vector2(0, notches)));
+    public void Wheel(Vector2 at, float notches) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Wheel, at, new Vector2(0, notches)));
 
     public void Frame(int count = 1) => Engine.RunFrames(count, FrameSeconds);
 
@@ -66,5 +66,5 @@ internal sealed class UIScene : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
-    private void Enqueue(PointerAction action, Vector2 at) => UI.EventSystem.Input.Enqueue(new PointerInputEvent(action, at));
+    private void Enqueue(PointerAction action, Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(action, at));
 }
