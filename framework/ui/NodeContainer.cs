@@ -1,0 +1,33 @@
+using Platform.Runtime;
+using Platform.Scene;
+
+namespace VornFramework.UIModule;
+
+/// <summary>Remembers the layer nodes found by tag and by name, searching the scene again once a remembered node is gone.</summary>
+public static class NodeContainer
+{
+    private static readonly Dictionary<string, Node> _tagDic = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Node> _nameDic = new(StringComparer.Ordinal);
+
+    /// <summary>The active node carrying <paramref name="tag"/>, or none; only a found node is remembered.</summary>
+    public static Node? FindNodeWithTag(string tag) => Find(_tagDic, tag, static (scene, key) => scene.FindWithTag(key));
+
+    /// <summary>The active node named <paramref name="name"/>, or none; only a found node is remembered.</summary>
+    public static Node? FindNodeWithName(string name) => Find(_nameDic, name, static (scene, key) => scene.Find(key));
+
+    private static Node? Find(Dictionary<string, Node> cache, string key, Func<SceneGraph, string, Node?> search)
+    {
+        var scene = Engine.Current?.Scene;
+        // A node of another scene is as gone as a destroyed one: the engine that owned it has been replaced.
+        if (cache.TryGetValue(key, out var cached) && !EngineObject.IsNullOrDestroyed(cached) && cached.Scene == scene)
+        {
+            return cached;
+        }
+        var found = scene == null ? null : search(scene, key);
+        if (found != null)
+        {
+            cache[key] = found;
+        }
+        return found;
+    }
+}
