@@ -1,0 +1,6 @@
+namespace VornFramework.EventModule;
+
+/// <summary>Marks an object that carries an event's payload.</summary>
+public interface IEventArgs
+{
+}

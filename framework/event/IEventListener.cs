@@ -1,0 +1,6 @@
+namespace VornFramework.EventModule;
+
+public interface IEventListener
+{
+    void HandleEvent(int eventId, IEventArgs args);
+}
