@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Scene;
 
 namespace Platform.Bundles;
 
@@ -6,7 +7,7 @@ namespace Platform.Bundles;
 /// A loaded bundle archive and the assets taken from it. Unloading releases the archive data; with
 /// <c>unloadAllLoadedObjects</c> it also destroys the assets it handed out. Main thread only.
 /// </summary>
-public sealed class AssetBundle
+public sealed class AssetBundle : EngineObject
 {
     private static readonly List<AssetBundle> _allLoaded = [];
 
@@ -20,10 +21,7 @@ public sealed class AssetBundle
     }
 
     /// <summary>The bundle's file name, as the manifest names it.</summary>
-    public string Name { get; }
-
-    /// <summary>False after <see cref="Unload"/>; an unloaded bundle yields no assets.</summary>
-    public bool IsLoaded => _archive != null;
+    public override string Name { get; set; }
 
     /// <summary>Loads a bundle file from a path or file:// URI; none for a missing, unreadable or refused file (logged).</summary>
     public static AssetBundle? LoadFromFile(string pathOrUri)
@@ -52,13 +50,18 @@ public sealed class AssetBundle
 
     /// <summary>The named asset as a <typeparamref name="T"/>; a <see cref="TextAsset"/> serves any entry. None when absent, broken or of another type.</summary>
     public T? LoadAsset<T>(string assetName)
-        where T : class
+        where T : class => LoadAsset(assetName, typeof(T)) as T;
+
+    /// <summary>The named asset if it is a <paramref name="type"/>; a <see cref="TextAsset"/> serves any entry.</summary>
+    public object? LoadAsset(string assetName, Type type)
     {
-        if (typeof(T) == typeof(TextAsset))
+        ArgumentNullException.ThrowIfNull(type);
+        if (type == typeof(TextAsset))
         {
-            return _archive is not null && _archive.TryGet(assetName, out var entry, out var bytes) ? new TextAsset(entry, bytes) as T : null;
+            return _archive is not null && _archive.TryGet(assetName, out var entry, out var bytes) ? new TextAsset(entry, bytes) : null;
         }
-        return LoadAsset(assetName) as T;
+        var asset = LoadAsset(assetName);
+        return type.IsInstanceOfType(asset) ? asset : null;
     }
 
     /// <summary>The named asset in the type its extension gives it; the same object on every call until it is destroyed.</summary>
@@ -68,7 +71,7 @@ public sealed class AssetBundle
         {
             return null;
         }
-        if (_loaded.TryGetValue(entry, out var asset) && !Assets.IsDestroyed(asset))
+        if (_loaded.TryGetValue(entry, out var asset) && asset is not EngineObject { IsDestroyed: true })
         {
             return asset;
         }
@@ -85,9 +88,17 @@ public sealed class AssetBundle
         return asset;
     }
 
+    /// <summary>Loads the named asset in the next frame; the request ends with the asset in its own type, or none.</summary>
+    public AssetLoadRequest LoadAssetAsync(string assetName) => AssetLoadRequest.Start(this, assetName);
+
+    /// <summary>Fetches a bundle from a file path or a file, http or https URI without blocking the frame loop.</summary>
+    public static AssetBundleFetch LoadFromUriAsync(string uri) => AssetBundleFetch.Start(uri);
+
     /// <summary>The named asset from the first loaded bundle that holds one of type <typeparamref name="T"/>; how templates reach shared art.</summary>
     public static T? FindLoadedAsset<T>(string assetName)
-        where T : class
+        where T : class => FindLoadedAsset(assetName, typeof(T)) as T;
+
+    public static object? FindLoadedAsset(string assetName, Type type)
     {
         AssetBundle[] bundles;
         lock (_allLoaded)
@@ -96,7 +107,7 @@ public sealed class AssetBundle
         }
         foreach (var bundle in bundles)
         {
-            if (bundle.LoadAsset<T>(assetName) is { } asset)
+            if (bundle.LoadAsset(assetName, type) is { } asset)
             {
                 return asset;
             }
@@ -104,23 +115,33 @@ public sealed class AssetBundle
         return null;
     }
 
-    /// <summary>Releases the archive data; with <paramref name="unloadAllLoadedObjects"/> also destroys every asset taken from it.</summary>
+    /// <summary>Lets go of asset memory that nothing references any more.</summary>
+    public static void ReleaseUnreferencedAssets()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    /// <summary>Releases the archive data and marks the bundle destroyed; with <paramref name="unloadAllLoadedObjects"/> also destroys every asset taken from it.</summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
         if (unloadAllLoadedObjects)
         {
             foreach (var asset in _loaded.Values)
             {
-                Assets.Destroy(asset);
+                DestroyImmediate(asset as EngineObject);
             }
         }
         _loaded.Clear();
         _archive = null;
+        MarkDestroyed();
         lock (_allLoaded)
         {
             _allLoaded.Remove(this);
         }
     }
+
+    private protected override void DestroyNow() => Unload(false);
 
     internal static AssetBundle? FromBytes(string func, string source, byte[] data)
     {

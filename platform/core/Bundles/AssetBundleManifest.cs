@@ -1,10 +1,11 @@
 using System.Text.Json;
 using Platform.Logging;
+using Platform.Scene;
 
 namespace Platform.Bundles;
 
 /// <summary>The dependency table of every bundle in one bundle folder, shipped as the manifest bundle's "AssetBundleManifest" asset.</summary>
-public sealed class AssetBundleManifest
+public sealed class AssetBundleManifest : EngineObject
 {
     /// <summary>The asset name of the manifest inside the manifest bundle.</summary>
     public const string AssetName = "AssetBundleManifest";
@@ -24,6 +25,8 @@ public sealed class AssetBundleManifest
             _dependencies[name] = [.. deps];
         }
     }
+
+    public override string Name { get; set; } = AssetName;
 
     public IReadOnlyList<string> GetAllAssetBundles() => [.. _dependencies.Keys.Order(StringComparer.Ordinal)];
 
@@ -87,6 +90,8 @@ public sealed class AssetBundleManifest
         var sorted = new SortedDictionary<string, string[]>(_dependencies, StringComparer.Ordinal);
         return JsonSerializer.Serialize(new Dictionary<string, object> { ["bundles"] = sorted }, _writeOptions);
     }
+
+    private protected override void DestroyNow() => MarkDestroyed();
 
     private void Visit(string name, List<string> path, HashSet<string> done, List<string> result)
     {

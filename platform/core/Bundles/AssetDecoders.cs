@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using Platform.Rendering;
+using Platform.Templates;
 using SkiaSharp;
 
 namespace Platform.Bundles;
@@ -16,6 +17,7 @@ public static class AssetDecoders
         {
             [".png"] = DecodePng,
             [AssetBundleManifest.Extension] = entry => AssetBundleManifest.Parse(Encoding.UTF8.GetString(entry.Bytes)),
+            [".json"] = DecodeTemplate,
         };
 
     /// <summary>Installs the decoder of an extension (".json" for layout templates); a second registration replaces the first.</summary>
@@ -31,6 +33,11 @@ public static class AssetDecoders
         _byExtension.TryGetValue(Path.GetExtension(entry.Name), out var decode)
             ? decode(entry)
             : new TextAsset(entry.Name, entry.Bytes);
+
+    // Assets a template names come from its own bundle first, then from the loaded bundles it depends on.
+    private static object DecodeTemplate(AssetEntry entry) =>
+        TemplateLoader.Load(entry.Bundle.Name + "/" + entry.Name, Encoding.UTF8.GetString(entry.Bytes), ComponentRegistry.Shared,
+            (name, type) => entry.Bundle.LoadAsset(name, type) ?? AssetBundle.FindLoadedAsset(name, type));
 
     private static Texture DecodePng(AssetEntry entry)
     {

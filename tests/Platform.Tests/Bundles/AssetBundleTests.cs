@@ -64,7 +64,7 @@ public class AssetBundleTests
         Assert.Null(AssetBundle.LoadFromFile(Path.Combine(files.Dir, "missing.assetbundle")));
 
         bundle.Unload(false);
-        Assert.False(bundle.IsLoaded);
+        Assert.True(bundle.IsDestroyed);
         Assert.Equal("你好", hello.Text);
         Assert.Null(bundle.LoadAsset("texts/hello"));
     }

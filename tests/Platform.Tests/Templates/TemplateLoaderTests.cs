@@ -1,0 +1,95 @@
+using System.Numerics;
+using Platform.Bundles;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Templates;
+
+namespace Platform.Tests.Templates;
+
+public class TemplateLoaderTests
+{
+    private const string Template = """
+        {
+          "name": "Panel", "tag": "TopCanvas",
+          "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [-20, -40], "localScale": [2, 2] },
+          "components": [ {
+            "type": "Probe", "count": 3, "speed": 1.5, "label": "座位", "flag": true, "tint": "#FF000080",
+            "offset": [4, 5], "mode": "Fast", "colors": { "normal": [0, 1, 0], "fade": 0.1 }, "values": [1, 2],
+            "target": { "ref": "List/Item" }, "other": { "ref": "List/Item" }, "area": { "ref": "" },
+            "material": { "shader": "VornFramework/UIRoundRect", "floats": { "_RoundedRadius": 12 } },
+            "hidden": 7, "enabled": false
+          } ],
+          "children": [
+            { "name": "List", "active": false, "children": [
+              { "name": "Item", "components": [ { "type": "Probe", "text": { "asset": "notes/hello" } } ] } ] }
+          ]
+        }
+        """;
+
+    private static readonly ComponentRegistry _registry = CreateRegistry();
+
+    [Fact]
+    public void A_template_builds_an_asset_tree_with_its_placement_settings_and_references()
+    {
+        var hello = new TextAsset("notes/hello.txt", [0x68, 0x69]);
+
+        var root = TemplateLoader.Load("panel.json", Template, _registry, (name, type) => name == "notes/hello" && type == typeof(TextAsset) ? hello : null);
+
+        Assert.Null(root.Scene);
+        Assert.Equal("TopCanvas", root.Tag);
+        Assert.Equal((Vector2.Zero, Vector2.One, new Vector2(-20, -40), new Vector3(2, 2, 1)),
+            (root.RectTransform.AnchorMin, root.RectTransform.AnchorMax, root.RectTransform.SizeDelta, root.RectTransform.LocalScale));
+        var probe = root.GetComponent<Probe>()!;
+        var item = root.Find("List/Item")!;
+        Assert.Equal((3, 1.5f, "座位", true, ProbeMode.Fast), (probe.count, probe.speed, probe.label, probe.flag, probe.mode));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), probe.tint);
+        Assert.Equal((new Vector2(4, 5), new Color(0, 1, 0), 0.1f, 7f), (probe.offset, probe.colors.normal, probe.colors.fade, probe.Hidden));
+        Assert.Equal([1, 2], probe.values);
+        Assert.Same(item, probe.target);
+        Assert.Same(item.GetComponent<Probe>(), probe.other);
+        Assert.Same(root.RectTransform, probe.area);
+        Assert.Equal(("VornFramework/UIRoundRect", 12f), (probe.material!.ShaderName, probe.material.GetFloat("_RoundedRadius")));
+        Assert.False(probe.Enabled);
+        Assert.False(root.Find("List")!.ActiveSelf);
+        Assert.Same(hello, item.GetComponent<Probe>()!.text);
+    }
+
+    [Fact]
+    public void A_clone_in_a_scene_points_its_references_at_its_own_nodes()
+    {
+        using var engine = new Engine(new ManualClock());
+        var template = TemplateLoader.Load("panel.json", Template, _registry, (_, _) => new TextAsset("x", []));
+        var parent = new Node("Canvas");
+
+        var clone = EngineObject.Instantiate(template, parent);
+
+        Assert.Same(engine.Scene, clone.Scene);
+        Assert.Same(clone.Find("List/Item"), clone.GetComponent<Probe>()!.target);
+        Assert.Same(template.Find("List/Item"), template.GetComponent<Probe>()!.target);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "V", "children": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "V/A", "unknown component type \"Nope\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "colour": 1 } ] }""", "V", "Probe has no authored setting \"colour\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "notAuthored": 1 } ] }""", "V", "Probe has no authored setting \"notAuthored\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "count": "three" } ] }""", "V", "Probe.count: \"three\" is not a Int32")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "mode": "Slow" } ] }""", "V", "Probe.mode: \"Slow\" is not one of Off, Fast")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "tint": "red" } ] }""", "V", "Probe.tint: \"red\" is not a colour")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "other": { "ref": "B" } } ], "children": [ { "name": "B" } ] }""", "V", "Probe.other: node \"B\" has no Probe")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "text": { "asset": "none" } } ] }""", "V", "Probe.text: no loaded bundle holds a TextAsset named \"none\"")]
+    [InlineData("""{ "name": "V", "children": [ { "name": "A" }, { "name": "A" } ] }""", "V/A", "duplicate child name")]
+    public void A_broken_template_throws_naming_the_file_and_the_node(string json, string node, string problem)
+    {
+        var error = Assert.Throws<TemplateException>(() => TemplateLoader.Load("views/V.json", json, _registry, (_, _) => null));
+
+        Assert.Equal(("views/V.json", node), (error.File, error.NodePath));
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    private static ComponentRegistry CreateRegistry()
+    {
+        var registry = new ComponentRegistry();
+        registry.Register<Probe>();
+        return registry;
+    }
+}
