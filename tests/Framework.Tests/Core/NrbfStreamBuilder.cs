@@ -25,6 +25,17 @@ internal sealed class NrbfStreamBuilder
         return this;
     }
 
+    public NrbfStreamBuilder Reference(string name, int idRef)
+    {
+        _members.Add((name, null, w =>
+        {
+            w.Write((byte)9);
+            w.Write(idRef);
+        }
+        ));
+        return this;
+    }
+
     public byte[] Build(string className, string libraryName)
     {
         using var stream = new MemoryStream();

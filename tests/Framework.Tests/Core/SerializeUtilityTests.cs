@@ -45,6 +45,13 @@ public class SerializeUtilityTests
         public int Hidden { get => _hidden; set => _hidden = value; }
     }
 
+    [Serializable]
+    public class Pair
+    {
+        public string? first;
+        public string? second;
+    }
+
     public class NotMarked
     {
         public int x;
@@ -150,6 +157,19 @@ public class SerializeUtilityTests
         var bytes = FlagStream(value, "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
 
         Assert.Equal(value, SerializeUtility.DeSerialize<Flag>(bytes)!.isGameNoteGuideActive);
+    }
+
+    [Fact]
+    public void Shared_string_written_once_and_referenced_reads_back_in_both_members()
+    {
+        var bytes = new NrbfStreamBuilder()
+            .String("first", 3, "同")
+            .Reference("second", 3)
+            .Build(typeof(Pair).FullName!, "Lib");
+
+        var pair = SerializeUtility.DeSerialize<Pair>(bytes)!;
+
+        Assert.Equal(("同", "同"), (pair.first, pair.second));
     }
 
     [Fact]
