@@ -78,6 +78,17 @@ public sealed class GuiderManagerTests : IDisposable
         Assert.False(_model.ShowGameNoteGuider);
     }
 
+    [Fact]
+    public void File_written_by_another_build_of_the_app_is_read()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        File.WriteAllBytes(FilePath, StreamFromOtherBuild(isGameNoteGuideActive: false));
+
+        new GuiderManager().Initialize();
+
+        Assert.False(_model.ShowGameNoteGuider);
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 255, 255 })]
@@ -165,4 +176,33 @@ public sealed class GuiderManagerTests : IDisposable
     }
 
     private void CountAnnouncement() => _announced++;
+
+    // One GuiderData record as another build stores it: its own library name, then a zero tail.
+    private static byte[] StreamFromOtherBuild(bool isGameNoteGuideActive)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write((byte)0);
+            writer.Write(1);
+            writer.Write(-1);
+            writer.Write(1);
+            writer.Write(0);
+            writer.Write((byte)12);
+            writer.Write(2);
+            writer.Write("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
+            writer.Write((byte)5);
+            writer.Write(1);
+            writer.Write("GuiderData");
+            writer.Write(1);
+            writer.Write("isGameNoteGuideActive");
+            writer.Write((byte)0);
+            writer.Write((byte)1);
+            writer.Write(2);
+            writer.Write(isGameNoteGuideActive);
+            writer.Write((byte)11);
+            writer.Write(new byte[64]);
+        }
+        return stream.ToArray();
+    }
 }
