@@ -2,11 +2,24 @@ using Platform.Scene;
 
 namespace Platform.UI;
 
-/// <summary>Marks a subtree whose graphics are drawn and hit-tested; canvases draw in <see cref="SortingOrder"/>, then tree order.</summary>
+/// <summary>Marks a subtree whose graphics are drawn and hit-tested. Top-level canvases, and nested ones that override sorting, draw in <see cref="SortingOrder"/>, then tree order; other nested canvases take their parent's order.</summary>
 public sealed class Canvas : Component
 {
     [Authored]
     private int _sortingOrder;
+
+    [Authored]
+    private bool _overrideSorting;
+
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            _overrideSorting = value;
+            Node.Scene?.Touch();
+        }
+    }
 
     public int SortingOrder
     {

@@ -35,7 +35,7 @@ public sealed class GraphicCollector
         _sorting.Clear();
         foreach (var root in _scene.Roots)
         {
-            Visit(root, new State(null, null, 1f, true));
+            Visit(root, new State(null, 0, null, 1f, true));
         }
         _entries.Clear();
         _entries.AddRange(_sorting
@@ -56,8 +56,8 @@ public sealed class GraphicCollector
         {
             switch (component)
             {
-                case Canvas { IsActiveAndEnabled: true } canvas:
-                    state = state with { Canvas = state.Canvas ?? canvas };
+                case Canvas { IsActiveAndEnabled: true } canvas when state.Canvas is null || canvas.OverrideSorting:
+                    state = state with { Canvas = canvas, Order = canvas.SortingOrder };
                     break;
                 case CanvasGroup { IsActiveAndEnabled: true } group:
                     state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
@@ -68,13 +68,13 @@ public sealed class GraphicCollector
                     break;
             }
         }
-        if (state.Canvas is { } owner)
+        if (state.Canvas is not null)
         {
             foreach (var component in node.Components)
             {
                 if (component is Graphic { IsActiveAndEnabled: true } graphic)
                 {
-                    _sorting.Add((new GraphicEntry(graphic, state.Clip, state.Alpha, state.BlocksRaycasts), owner.SortingOrder, _sorting.Count));
+                    _sorting.Add((new GraphicEntry(graphic, state.Clip, state.Alpha, state.BlocksRaycasts), state.Order, _sorting.Count));
                 }
             }
         }
@@ -84,5 +84,5 @@ public sealed class GraphicCollector
         }
     }
 
-    private readonly record struct State(Canvas? Canvas, Rect? Clip, float Alpha, bool BlocksRaycasts);
+    private readonly record struct State(Canvas? Canvas, int Order, Rect? Clip, float Alpha, bool BlocksRaycasts);
 }

@@ -6,7 +6,7 @@ using Platform.Text;
 namespace Platform.UI;
 
 /// <summary>A text label laid out by the installed text engine inside the node's rectangle; one quad per glyph, coloured by <see cref="Graphic.Color"/>.</summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     [Authored]
     private string _text = string.Empty;
