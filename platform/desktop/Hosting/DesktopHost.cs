@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.Windowing;
 using Platform.Events;
@@ -28,6 +29,7 @@ public sealed unsafe class DesktopHost
     private Letterbox _letterbox;
     private bool _quit;
     private bool _needsDraw = true;
+    private bool _shown;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -61,6 +63,8 @@ public sealed unsafe class DesktopHost
             _wake = new SdlWakeSignal();
             WakeSignal.Current = _wake;
             UpdateWindowSize();
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
             var loop = createLoop(new DesktopServices(_clock, textEngine, new SdlClipboard(), _wake));
             Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {Now * 1000:F0} ms");
             return RunLoop(loop);
@@ -113,6 +117,11 @@ public sealed unsafe class DesktopHost
             if (draw)
             {
                 _window.Present();
+                if (!_shown)
+                {
+                    _shown = true;
+                    Log.Info($"first frame shown after {Now * 1000:F0} ms");
+                }
             }
         }
     }
@@ -147,6 +156,15 @@ public sealed unsafe class DesktopHost
         {
             Handle(e);
         }
+    }
+
+    // A termination request ends the loop like closing the window does, instead of the runtime's abrupt exit.
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        var quit = default(SDL_Event);
+        quit.type = (uint)SDL_EventType.SDL_EVENT_QUIT;
+        SDL_PushEvent(&quit);
     }
 
     private void DrainEvents()

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The built app running in its own temp data folder on the test X server, driven with xdotool and read through its log.</summary>
+public sealed class AppSession : IDisposable
+{
+    // SDL stores the Chinese title's UTF-8 bytes in the Latin-1 WM_NAME, which xdotool's name search cannot match,
+    // so the window is found by its class (the executable's name) instead.
+    public const string WindowClass = "WerewolfNotebook";
+
+    private readonly XvfbServer _server;
+    private readonly Process _process;
+    private readonly StringBuilder _stderr = new();
+
+    private AppSession(XvfbServer server, IEnumerable<string> args)
+    {
+        _server = server;
+        DataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var start = new ProcessStartInfo(Executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "--data-dir", DataDir }.Concat(args))
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = server.Display;
+        _process = Process.Start(start)!;
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            lock (_stderr)
+            {
+                _stderr.AppendLine(e.Data);
+            }
+        };
+        _process.OutputDataReceived += (_, _) => { };
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>The app's executable in the build output of the same configuration as these tests.</summary>
+    public static string Executable
+    {
+        get
+        {
+            var testDir = new DirectoryInfo(AppContext.BaseDirectory);
+            var configuration = testDir.Parent!.Name;
+            var root = testDir;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "WerewolfNotebook.sln")))
+            {
+                root = root.Parent;
+            }
+            return Path.Combine(root!.FullName, "app", "bin", configuration, testDir.Name, "WerewolfNotebook");
+        }
+    }
+
+    public string DataDir { get; }
+
+    public string WindowId { get; private set; } = "";
+
+    public string Stderr
+    {
+        get
+        {
+            lock (_stderr)
+            {
+                return _stderr.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the app and waits until its first frame is on screen.</summary>
+    public static AppSession Start(XvfbServer server, params string[] args)
+    {
+        var session = new AppSession(server, args);
+        try
+        {
+            session.WaitForLog(line => line.Contains("first frame shown", StringComparison.Ordinal), "the first frame");
+            session.WindowId = session.Xdotool("search", "--classname", WindowClass).Trim().Split('\n')[0];
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs an xdotool command on this server; fails the test when xdotool does.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var (code, stdout, stderr) = ProcessRunner.Run("xdotool", args, new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {stderr}");
+        return stdout;
+    }
+
+    /// <summary>The log lines written so far, without their timestamp and level.</summary>
+    public IReadOnlyList<string> LogLines()
+    {
+        var path = Path.Combine(DataDir, "logs", "app.log");
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split(' ', 3) is [_, _, var text] ? text : line)
+            .ToList();
+    }
+
+    /// <summary>Waits up to 15 s for a log line matching <paramref name="match"/>.</summary>
+    public void WaitForLog(Func<string, bool> match, string what) => WaitFor(() => LogLines().Any(match), what);
+
+    public void WaitFor(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (_process.HasExited)
+            {
+                Assert.Fail($"the app exited with {_process.ExitCode} before {what}; stderr:\n{Stderr}");
+            }
+            if (clock.Elapsed > TimeSpan.FromSeconds(15))
+            {
+                Assert.Fail($"timed out waiting for {what}; log:\n{string.Join('\n', LogLines())}");
+            }
+            Thread.Sleep(30);
+        }
+    }
+
+    /// <summary>Captures the screen with imagemagick and crops it to the app's window.</summary>
+    public string Screenshot(string path)
+    {
+        var geometry = Xdotool("getwindowgeometry", "--shell", WindowId).Split('\n')
+            .Select(l => l.Split('='))
+            .Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var crop = string.Create(CultureInfo.InvariantCulture, $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}+{geometry["X"]}+{geometry["Y"]}");
+        var (code, _, stderr) = ProcessRunner.Run("import", ["-window", "root", "-crop", crop, "+repage", path], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+        Assert.True(code == 0, $"import failed: {stderr}");
+        return path;
+    }
+
+    /// <summary>Asks the app to end the way the desktop does (SIGTERM) and returns its exit code.</summary>
+    public int Terminate()
+    {
+        ProcessRunner.Run("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]);
+        if (!_process.WaitForExit(10_000))
+        {
+            Assert.Fail("the app did not end within 10 s of SIGTERM");
+        }
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log still being flushed; the temp folder is cleaned by the system.
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace EndToEnd.Tests;
+
+/// <summary>A test that needs Xvfb, xdotool and imagemagick; skipped with the reason when they are absent.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class RealWindowFactAttribute : FactAttribute
+{
+    public RealWindowFactAttribute()
+    {
+        if (RealWindowTools.Missing is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

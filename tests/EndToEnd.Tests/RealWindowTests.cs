@@ -1,0 +1,122 @@
+namespace EndToEnd.Tests;
+
+[Collection(RealWindowCollection.Name)]
+public sealed class RealWindowTests
+{
+    private readonly XvfbServer _server;
+
+    public RealWindowTests(XvfbServer server)
+    {
+        _server = server;
+    }
+
+    private static List<string> Inputs(AppSession app, string kind) =>
+        app.LogLines().Where(l => l.StartsWith("input " + kind, StringComparison.Ordinal)).ToList();
+
+    [RealWindowFact]
+    public void The_start_up_window_looks_as_expected()
+    {
+        using var app = AppSession.Start(_server);
+
+        var shot = app.Screenshot(Path.Combine(app.DataDir, "start.png"));
+
+        ImageComparison.AssertMatches("start.png", shot);
+    }
+
+    [RealWindowFact]
+    public void Quick_clicks_a_few_milliseconds_apart_all_arrive_in_order()
+    {
+        using var app = AppSession.Start(_server, "--diagnostics");
+        var clicks = new List<string> { "mousemove", "--window", app.WindowId, "270", "480" };
+        for (var i = 0; i < 10; i++)
+        {
+            clicks.AddRange(["mousedown", "1", "sleep", "0.004", "mouseup", "1", "sleep", "0.004"]);
+        }
+
+        app.Xdotool([.. clicks]);
+
+        app.WaitFor(() => Inputs(app, "pointer Up").Count >= 10, "ten releases");
+        var presses = app.LogLines().Where(l => l.StartsWith("input pointer Down", StringComparison.Ordinal) || l.StartsWith("input pointer Up", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => i % 2 == 0 ? "input pointer Down 540,960" : "input pointer Up 540,960"), presses);
+    }
+
+    [RealWindowFact]
+    public void A_drag_with_the_button_held_moves_between_press_and_release()
+    {
+        using var app = AppSession.Start(_server, "--diagnostics");
+
+        app.Xdotool("mousemove", "--window", app.WindowId, "100", "200", "mousedown", "1",
+            "mousemove", "--window", app.WindowId, "150", "300", "sleep", "0.02",
+            "mousemove", "--window", app.WindowId, "200", "400", "sleep", "0.02",
+            "mouseup", "1");
+
+        app.WaitFor(() => Inputs(app, "pointer Up").Count == 1, "the release");
+        var pointer = Inputs(app, "pointer").SkipWhile(l => !l.Contains("Down", StringComparison.Ordinal)).ToList();
+        Assert.Equal("input pointer Down 200,1520", pointer[0]);
+        Assert.Contains("input pointer Move 300,1320", pointer);
+        Assert.Equal(["input pointer Move 400,1120", "input pointer Up 400,1120"], pointer[^2..]);
+    }
+
+    [RealWindowFact]
+    public void Typed_chinese_text_and_enter_arrive_as_text_and_a_key()
+    {
+        using var app = AppSession.Start(_server, "--diagnostics");
+
+        app.Xdotool("mousemove", "--window", app.WindowId, "270", "480");
+        // xdotool maps each Chinese character onto a spare keycode; typed faster, it remaps before the app has read the key.
+        app.Xdotool("type", "--delay", "150", "狼人杀");
+        app.Xdotool("key", "Return");
+
+        app.WaitFor(() => Inputs(app, "key Enter").Count == 1, "Enter");
+        Assert.Equal("狼人杀", string.Concat(Inputs(app, "text ").Select(l => l["input text ".Length..])));
+        var shot = app.Screenshot(Path.Combine(app.DataDir, "typed.png"));
+        ImageComparison.AssertMatches("typed.png", shot);
+    }
+
+    [RealWindowFact]
+    public void An_idle_window_wakes_for_a_worker_and_quits_cleanly_on_terminate()
+    {
+        using var app = AppSession.Start(_server, "--diagnostics");
+
+        app.WaitForLog(l => l.StartsWith("wake latency", StringComparison.Ordinal), "a worker wake-up");
+
+        Assert.Equal(0, app.Terminate());
+        Assert.DoesNotContain(app.LogLines(), l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [RealWindowFact]
+    public void The_screenshot_option_writes_a_window_sized_png_and_exits()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var shot = Path.Combine(dataDir, "shot.png");
+
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--size", "360x640", "--screenshot", shot, "--frames", "3"], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+
+        Assert.True(code == 0, stderr);
+        using var image = SkiaSharp.SKBitmap.Decode(shot);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [RealWindowFact]
+    public void Without_a_display_the_app_says_so_and_exits_with_its_own_code()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir], new Dictionary<string, string> { ["DISPLAY"] = ":999", ["WAYLAND_DISPLAY"] = "" });
+
+        Assert.Equal(3, code);
+        Assert.Contains("cannot", stderr, StringComparison.Ordinal);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void An_unknown_option_prints_the_usage_and_exits_with_2()
+    {
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--no-such-option"]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option --no-such-option", stderr, StringComparison.Ordinal);
+        Assert.Contains("usage:", stderr, StringComparison.Ordinal);
+    }
+}
