@@ -1,16 +1,14 @@
-using Platform.Ads;
-
 namespace App.Tests.Ads;
 
 [Collection(ContainerCollection.Name)]
 public sealed class AdsFormatTests : IDisposable
 {
-    private readonly ScriptedAdSdk _sdk = new();
+    private readonly AdsTestEnvironment _environment = new();
     private readonly List<string> _heard = [];
 
-    public AdsFormatTests() => AdSdk.Current = _sdk;
+    private ScriptedAdSdk Sdk => _environment.Sdk;
 
-    public void Dispose() => AdSdk.Current = null!;
+    public void Dispose() => _environment.Dispose();
 
     private void Initialize(IAds ads) => ads.Initialize(
         id => _heard.Add("loaded " + id), e => _heard.Add("load error " + e), id => _heard.Add("shown '" + id + "'"), e => _heard.Add("show error " + e));
@@ -22,16 +20,16 @@ public sealed class AdsFormatTests : IDisposable
         Initialize(ads);
         ads.Request();
         ads.Show();
-        _sdk.ScriptedInterstitial.Loaded();
-        _sdk.ScriptedInterstitial.Shown();
-        _sdk.ScriptedInterstitial.LoadFailed();
-        _sdk.ScriptedInterstitial.ShowFailed();
+        Sdk.ScriptedInterstitial.Loaded();
+        Sdk.ScriptedInterstitial.Shown();
+        Sdk.ScriptedInterstitial.LoadFailed();
+        Sdk.ScriptedInterstitial.ShowFailed();
         var unit = AdsDefine.INTERSTITIAL_ID;
-        Assert.Equal(["register " + unit, "load " + unit, "show " + unit], _sdk.ScriptedInterstitial.Calls);
+        Assert.Equal(["register " + unit, "load " + unit, "show " + unit], Sdk.ScriptedInterstitial.Calls);
         Assert.Equal(["loaded " + unit, "shown '" + unit + "'", "load error no fill", "show error show failed"], _heard);
 
         ads.Dispose();
-        Assert.False(_sdk.ScriptedInterstitial.HasListeners);
+        Assert.False(Sdk.ScriptedInterstitial.HasListeners);
     }
 
     [Fact]
@@ -41,13 +39,13 @@ public sealed class AdsFormatTests : IDisposable
         Initialize(ads);
         ads.Request();
         ads.Show();
-        _sdk.ScriptedRewarded.Loaded();
-        _sdk.ScriptedRewarded.Shown();
+        Sdk.ScriptedRewarded.Loaded();
+        Sdk.ScriptedRewarded.Shown();
         var unit = AdsDefine.REWARDED_ID;
-        Assert.Equal(["register " + unit, "load " + unit, "show " + unit + " rewardid userId"], _sdk.ScriptedRewarded.Calls);
+        Assert.Equal(["register " + unit, "load " + unit, "show " + unit + " rewardid userId"], Sdk.ScriptedRewarded.Calls);
         Assert.Equal(["loaded " + unit, "shown ''"], _heard);
 
         ads.Dispose();
-        Assert.False(_sdk.ScriptedRewarded.HasListeners);
+        Assert.False(Sdk.ScriptedRewarded.HasListeners);
     }
 }

@@ -3,6 +3,7 @@ using Platform.Logging;
 
 namespace App.Tests.Ads;
 
+[Collection(ContainerCollection.Name)]
 public class AdsSettingTests
 {
     private const string Fallback = "0123456789abcdef0123456789abcdef";
@@ -30,6 +31,7 @@ public class AdsSettingTests
     [Fact]
     public void The_built_in_account_values_have_the_sdk_shapes()
     {
+        using var environment = new AdsTestEnvironment();
         Assert.True(AdAccountFormat.IsId(AdsDefine.APP_ID));
         Assert.True(AdAccountFormat.IsKey(AdsDefine.API_KEY));
         Assert.True(AdAccountFormat.IsId(AdsDefine.REWARDED_ID));
