@@ -20,6 +20,7 @@ public sealed class Engine : IDisposable, IFrameLoop
     private double? _wakeAt;
     private DrawList? _drawList;
     private bool _quitRequested;
+    private bool _inFrame;
 
     public Engine(IClock clock)
     {
@@ -159,6 +160,23 @@ public sealed class Engine : IDisposable, IFrameLoop
     }
 
     private void Step(double clockSeconds)
+    {
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("A frame cannot start while another is running.");
+        }
+        _inFrame = true;
+        try
+        {
+            RunPhases(clockSeconds);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private void RunPhases(double clockSeconds)
     {
         _frameRequested = false;
         _wakeAt = null;

@@ -46,6 +46,19 @@ public class EngineTests
     }
 
     [Fact]
+    public void A_frame_cannot_start_inside_another()
+    {
+        using var engine = new Engine(new ManualClock());
+        Exception? nested = null;
+        engine.AddHook(FramePhase.Update, () => nested ??= Record.Exception(engine.Step));
+
+        engine.RunFrames(2, 0.1);
+
+        Assert.IsType<InvalidOperationException>(nested);
+        Assert.Equal(2, engine.Time.FrameCount);
+    }
+
+    [Fact]
     public void A_removed_hook_no_longer_runs()
     {
         using var engine = new Engine(new ManualClock());
