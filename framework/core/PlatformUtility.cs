@@ -13,10 +13,21 @@ public static class PlatformUtility
     /// <summary>Classifies the running system: a Windows desktop is the Windows player; Linux and macOS desktops are unknown platforms.</summary>
     public static void InitPlatform() => _platform = Detect();
 
-    /// <summary>The streaming-assets folder; desktops load from the same folder in both modes.</summary>
-    public static string GetResStreamingAssets(bool syncLoad) => AppPaths.Current.StreamingAssetsDirectory;
+    /// <summary>The streaming-assets folder or URI for the platform and mode; desktops load from the same folder in both modes.</summary>
+    public static string GetResStreamingAssets(bool syncLoad) => GetResStreamingAssets(_platform, syncLoad);
 
     public static string GetResPersistentDataPath() => "file://" + AppPaths.Current.DataDirectory;
+
+    /// <summary>The streaming-assets base of <paramref name="platform"/>: a phone's rows address the installed package through the data path.</summary>
+    internal static string GetResStreamingAssets(VornPlatform platform, bool syncLoad) => platform switch
+    {
+        VornPlatform.IOS => syncLoad ? $"{DataPath}/Raw" : $"file://{DataPath}/Raw",
+        VornPlatform.Android => syncLoad ? $"{DataPath}!assets" : $"jar:file://{DataPath}!/assets",
+        _ => AppPaths.Current.StreamingAssetsDirectory,
+    };
+
+    // The application's data path: the folder the executable runs from.
+    private static string DataPath => Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
 
     private static VornPlatform Detect()
     {

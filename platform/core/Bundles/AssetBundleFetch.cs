@@ -45,7 +45,7 @@ public sealed class AssetBundleFetch : AsyncOperation
         return fetch;
     }
 
-    /// <summary>Stops the transfer; a fetch abandoned this way never completes.</summary>
+    /// <summary>Stops the transfer; an aborted fetch never completes, and a bundle it had already read is unloaded.</summary>
     public void Abort() => _abort.Cancel();
 
     private async System.Threading.Tasks.Task RunAsync(BundleUri target)
@@ -119,6 +119,11 @@ public sealed class AssetBundleFetch : AsyncOperation
 
     private void Finish(AssetBundle? bundle, string error)
     {
+        if (_abort.IsCancellationRequested)
+        {
+            bundle?.Unload(true);
+            return;
+        }
         Bundle = bundle;
         Error = error;
         Complete();

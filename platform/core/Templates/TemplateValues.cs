@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
 
 namespace Platform.Templates;
 
@@ -11,7 +12,8 @@ namespace Platform.Templates;
 /// Turns an authored JSON value into the declared type of the field it sets. The field's type decides, never the
 /// file: numbers, booleans, strings, enums by name, vectors and rects as number lists, colours as "#RRGGBB[AA]" or
 /// channel lists, materials as {"shader", "floats"}, lists, plain data objects by their authored fields,
-/// {"ref": path} for nodes and components of the template, {"asset": name} for assets of loaded bundles.
+/// {"ref": path} for nodes and components of the template, {"asset": name} for assets of loaded bundles
+/// (a sprite from a bundled image).
 /// </summary>
 internal static class TemplateValues
 {
@@ -29,6 +31,13 @@ internal static class TemplateValues
         }
         if (TemplateReader.TryGetTagged(value, TemplateReader.AssetKey, out var assetName))
         {
+            // A sprite is the whole of a bundled image.
+            if (type == typeof(Sprite))
+            {
+                return context.FindAsset(assetName, typeof(Texture)) is Texture texture
+                    ? new Sprite(assetName, texture)
+                    : throw context.Error($"{what}: no loaded bundle holds an image named \"{assetName}\"");
+            }
             return !type.IsValueType && context.FindAsset(assetName, type) is { } asset
                 ? asset
                 : throw context.Error($"{what}: no loaded bundle holds a {type.Name} named \"{assetName}\"");

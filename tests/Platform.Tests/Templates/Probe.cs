@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Bundles;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
 
 namespace Platform.Tests.Templates;
 
@@ -34,7 +35,7 @@ public sealed class Probe : Component
     public RectTransform? area;
     public Material? material;
     public TextAsset? text;
-    public Texture? texture;
+    public Sprite? sprite;
 
     [Authored]
     private float _hidden = -1f;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Platform.Bundles;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Templates;
+using Platform.UI;
 
 namespace Platform.Tests.Templates;
 
@@ -17,7 +19,7 @@ public class TemplateLoaderTests
             "offset": [4, 5], "mode": "Fast", "colors": { "normal": [0, 1, 0], "fade": 0.1 }, "values": [1, 2],
             "target": { "ref": "List/Item" }, "other": { "ref": "List/Item" }, "area": { "ref": "" },
             "material": { "shader": "VornFramework/UIRoundRect", "floats": { "_RoundedRadius": 12 } },
-            "hidden": 7, "enabled": false
+            "sprite": { "asset": "images/dot" }, "hidden": 7, "enabled": false
           } ],
           "children": [
             { "name": "List", "active": false, "children": [
@@ -27,13 +29,15 @@ public class TemplateLoaderTests
         """;
 
     private static readonly ComponentRegistry _registry = CreateRegistry();
+    private static readonly Texture _dot = new("images/dot", 1, 1);
 
     [Fact]
     public void A_template_builds_an_asset_tree_with_its_placement_settings_and_references()
     {
         var hello = new TextAsset("notes/hello.txt", [0x68, 0x69]);
 
-        var root = TemplateLoader.Load("panel.json", Template, _registry, (name, type) => name == "notes/hello" && type == typeof(TextAsset) ? hello : null);
+        var root = TemplateLoader.Load("panel.json", Template, _registry, (name, type) =>
+            (name, type) == ("notes/hello", typeof(TextAsset)) ? hello : (name, type) == ("images/dot", typeof(Texture)) ? _dot : null);
 
         Assert.Null(root.Scene);
         Assert.Equal("TopCanvas", root.Tag);
@@ -52,13 +56,14 @@ public class TemplateLoaderTests
         Assert.False(probe.Enabled);
         Assert.False(root.Find("List")!.ActiveSelf);
         Assert.Same(hello, item.GetComponent<Probe>()!.text);
+        Assert.Equal(new Sprite("images/dot", _dot), probe.sprite);
     }
 
     [Fact]
     public void A_clone_in_a_scene_points_its_references_at_its_own_nodes()
     {
         using var engine = new Engine(new ManualClock());
-        var template = TemplateLoader.Load("panel.json", Template, _registry, (_, _) => new TextAsset("x", []));
+        var template = TemplateLoader.Load("panel.json", Template, _registry, (_, type) => type == typeof(Texture) ? _dot : new TextAsset("x", []));
         var parent = new Node("Canvas");
 
         var clone = EngineObject.Instantiate(template, parent);
