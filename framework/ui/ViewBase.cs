@@ -73,7 +73,7 @@ public abstract class ViewBase<TPresenter> : IView, IResLoader
             callback?.Invoke();
             return;
         }
-        this.GetObjByResInfo((abPath, _, template) => OnTemplateLoaded(abPath, template, callback), UISetting.DefaultAssetLoadParam);
+        ResLoaderExtends.GetObjByResInfo(this, (abPath, _, template) => OnTemplateLoaded(abPath, template, callback), UISetting.DefaultAssetLoadParam);
     }
 
     public virtual void Show(Action? callback)
