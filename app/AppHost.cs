@@ -29,6 +29,6 @@ internal static class AppHost
         var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
         var textEngine = new SkiaTextEngine();
         TextEngine.Current = textEngine;
-        return new DesktopHost(desktop).Run(textEngine, services => new DemoFrameLoop(services.TextEngine, services.WakeSignal, options.Diagnostics));
+        return new DesktopHost(desktop).Run(textEngine, services => PreviewScene.Create(services, options.Diagnostics));
     }
 }

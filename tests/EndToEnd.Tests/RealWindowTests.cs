@@ -10,8 +10,8 @@ public sealed class RealWindowTests
         _server = server;
     }
 
-    private static List<string> Inputs(AppSession app, string kind) =>
-        app.LogLines().Where(l => l.StartsWith("input " + kind, StringComparison.Ordinal)).ToList();
+    private static List<string> Events(AppSession app, string kind) =>
+        app.LogLines().Where(l => l.StartsWith("event " + kind, StringComparison.Ordinal)).ToList();
 
     [RealWindowFact]
     public void The_start_up_window_looks_as_expected()
@@ -24,10 +24,10 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
-    public void Quick_clicks_a_few_milliseconds_apart_all_arrive_in_order()
+    public void Quick_clicks_a_few_milliseconds_apart_all_reach_the_event_system_in_order()
     {
         using var app = AppSession.Start(_server, "--diagnostics");
-        var clicks = new List<string> { "mousemove", "--window", app.WindowId, "270", "480" };
+        var clicks = new List<string> { "mousemove", "--window", app.WindowId, "270", "380" };
         for (var i = 0; i < 10; i++)
         {
             clicks.AddRange(["mousedown", "1", "sleep", "0.004", "mouseup", "1", "sleep", "0.004"]);
@@ -35,13 +35,14 @@ public sealed class RealWindowTests
 
         app.Xdotool([.. clicks]);
 
-        app.WaitFor(() => Inputs(app, "pointer Up").Count >= 10, "ten releases");
-        var presses = app.LogLines().Where(l => l.StartsWith("input pointer Down", StringComparison.Ordinal) || l.StartsWith("input pointer Up", StringComparison.Ordinal)).ToList();
-        Assert.Equal(Enumerable.Range(0, 20).Select(i => i % 2 == 0 ? "input pointer Down 540,960" : "input pointer Up 540,960"), presses);
+        app.WaitFor(() => Events(app, "click").Count >= 10, "ten clicks");
+        Assert.Equal(
+            Enumerable.Repeat<string[]>(["event down 540,1160", "event up 540,1160", "event click 540,1160"], 10).SelectMany(x => x),
+            Events(app, ""));
     }
 
     [RealWindowFact]
-    public void A_drag_with_the_button_held_moves_between_press_and_release()
+    public void A_drag_with_the_button_held_begins_moves_and_ends_without_a_click()
     {
         using var app = AppSession.Start(_server, "--diagnostics");
 
@@ -50,25 +51,27 @@ public sealed class RealWindowTests
             "mousemove", "--window", app.WindowId, "200", "400", "sleep", "0.02",
             "mouseup", "1");
 
-        app.WaitFor(() => Inputs(app, "pointer Up").Count == 1, "the release");
-        var pointer = Inputs(app, "pointer").SkipWhile(l => !l.Contains("Down", StringComparison.Ordinal)).ToList();
-        Assert.Equal("input pointer Down 200,1520", pointer[0]);
-        Assert.Contains("input pointer Move 300,1320", pointer);
-        Assert.Equal(["input pointer Move 400,1120", "input pointer Up 400,1120"], pointer[^2..]);
+        app.WaitFor(() => Events(app, "end drag").Count == 1, "the end of the drag");
+        var events = Events(app, "");
+        Assert.Equal("event down 200,1520", events[0]);
+        Assert.StartsWith("event begin drag", events[1], StringComparison.Ordinal);
+        Assert.Contains("event drag 400,1120", events);
+        Assert.Equal(["event up 400,1120", "event end drag 400,1120"], events[^2..]);
+        Assert.Empty(Events(app, "click"));
     }
 
     [RealWindowFact]
-    public void Typed_chinese_text_and_enter_arrive_as_text_and_a_key()
+    public void Typed_chinese_text_and_enter_reach_the_focused_input_field()
     {
         using var app = AppSession.Start(_server, "--diagnostics");
 
-        app.Xdotool("mousemove", "--window", app.WindowId, "270", "480");
+        app.Xdotool("mousemove", "--window", app.WindowId, "270", "900", "click", "1");
         // xdotool maps each Chinese character onto a spare keycode; typed faster, it remaps before the app has read the key.
         app.Xdotool("type", "--delay", "150", "狼人杀");
         app.Xdotool("key", "Return");
 
-        app.WaitFor(() => Inputs(app, "key Enter").Count == 1, "Enter");
-        Assert.Equal("狼人杀", string.Concat(Inputs(app, "text ").Select(l => l["input text ".Length..])));
+        app.WaitFor(() => Events(app, "submit").Count == 1, "the submit");
+        Assert.Equal(["event text 狼", "event text 狼人", "event text 狼人杀", "event submit 狼人杀"], Events(app, "text").Concat(Events(app, "submit")));
         var shot = app.Screenshot(Path.Combine(app.DataDir, "typed.png"));
         ImageComparison.AssertMatches("typed.png", shot);
     }
