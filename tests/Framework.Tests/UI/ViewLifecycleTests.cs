@@ -1,6 +1,7 @@
 using Platform.Logging;
 using Platform.Scene;
 using Platform.UI;
+using VornFramework.ResourceModule;
 using VornFramework.UIModule;
 using static Framework.Tests.UI.ProbeViews;
 
@@ -127,5 +128,22 @@ public class ViewLifecycleTests
         scene.Loader.Add(Template("MissingView"));
         _module.Enter(Missing, callback: Journal.Callback("entered"));
         Assert.Contains("entered", Journal.Take());
+    }
+
+    [Fact]
+    public void A_bundle_missing_from_the_streaming_assets_fails_the_entry_through_the_manager_and_the_whole_resource_chain()
+    {
+        using var scene = new ViewScene();
+        UISetting.DefaultAssetBundleLoader = ResManager.Instance;
+        using var log = Log.Capture();
+
+        var failure = Assert.Throws<InvalidOperationException>(() => UIManager.Instance.Enter(Missing));
+
+        Assert.Equal("<Vorn> ## Uni Exception ## Cls:MissingView Func:Create Info:Load res failed !", failure.Message);
+        Assert.Contains("<Vorn> ## Uni Error ## Cls:MissingView Func:Create Info:Load res failed !", log.Errors);
+        Assert.Empty(scene.Bottom.Children);
+        UIManager.Instance.Quit(Missing, callback: Journal.Callback("quit"));
+        Assert.False(UIManager.Instance.Pop());
+        Assert.DoesNotContain("quit", Journal.Take());
     }
 }
