@@ -12,13 +12,14 @@ public class BundlePackerTests
         """;
 
     [Fact]
-    public void Views_get_one_bundle_each_that_depends_on_the_common_bundle_listed_in_the_manifest()
+    public void Views_get_one_bundle_each_that_depends_on_the_common_bundle_of_everything_else()
     {
         using var temp = new TempAssets();
         temp.Write("views/TileView.json", TileView);
         temp.Write("views/HomePageView.json", """{ "name": "HomePageView" }""");
-        temp.Write("common/images/tile.png", "not really a png");
-        temp.Write("common/shaders/UIRoundRect.frag", "void main() {}");
+        temp.Write("images/tile.png", "not really a png");
+        temp.Write("shaders/UIRoundRect.frag", "void main() {}");
+        temp.Write("README.md", "notes stay out");
 
         var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
 
@@ -33,6 +34,7 @@ public class BundlePackerTests
         Assert.Equal(["TileView.json"], view.GetAllAssetNames());
         view.Unload(true);
         var common = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "common.assetbundle"))!;
+        Assert.Equal(["images/tile.png", "shaders/UIRoundRect.frag"], common.GetAllAssetNames());
         Assert.Equal("void main() {}", common.LoadAsset<TextAsset>("shaders/UIRoundRect.frag")!.Text);
         common.Unload(true);
     }

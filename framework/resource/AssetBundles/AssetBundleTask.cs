@@ -16,7 +16,6 @@ public class AssetBundleTask
     private AssetBundle? _assetbundle;
     private bool _loading;
     private Task? _loadTask;
-    private AssetBundleFetch? _request;
 
     public AssetBundleTask(string abPath, bool async)
     {
@@ -54,12 +53,7 @@ public class AssetBundleTask
             _loadTask.Start();
             return;
         }
-        if (_loading)
-        {
-            _loadTask?.Stop();
-            _request?.Abort();
-            ClearLoading();
-        }
+        // A task's mode never changes, so no asynchronous load of this task can be running here.
         _assetbundle = AssetBundle.LoadFromFile(_abPath);
         progressCallback?.Invoke(1f);
         InvokeCache();
@@ -86,22 +80,15 @@ public class AssetBundleTask
 
     private void OnLoadedAsync(AssetBundle? bundle)
     {
-        ClearLoading();
-        _assetbundle = bundle;
-        InvokeCache();
-    }
-
-    private void ClearLoading()
-    {
         _loading = false;
         _loadTask = null;
-        _request = null;
+        _assetbundle = bundle;
+        InvokeCache();
     }
 
     private IEnumerator LoadABAsync(string abPath, Action<float>? progressCallback, Action<AssetBundle?> completion)
     {
         var request = AssetBundle.LoadFromUriAsync(abPath);
-        _request = request;
         var reported = 0f;
         while (!request.IsDone)
         {

@@ -13,7 +13,6 @@ public sealed class AssetBundleFetch : AsyncOperation
     private static readonly HttpClient _http = new();
 
     private readonly MainThreadQueue _mainThread;
-    private readonly CancellationTokenSource _abort = new();
     private float _lastPosted;
 
     private AssetBundleFetch(string uri, MainThreadQueue mainThread)
@@ -45,9 +44,6 @@ public sealed class AssetBundleFetch : AsyncOperation
         return fetch;
     }
 
-    /// <summary>Stops the transfer; an aborted fetch never completes, and a bundle it had already read is unloaded.</summary>
-    public void Abort() => _abort.Cancel();
-
     private async System.Threading.Tasks.Task RunAsync(BundleUri target)
     {
         byte[]? data = null;
@@ -56,10 +52,6 @@ public sealed class AssetBundleFetch : AsyncOperation
         {
             data = target.Kind == BundleUriKind.File ? ReadFile(target.Target) : await DownloadAsync(target.Target).ConfigureAwait(false);
             error = "";
-        }
-        catch (OperationCanceledException) when (_abort.IsCancellationRequested)
-        {
-            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or OperationCanceledException)
         {
@@ -81,12 +73,12 @@ public sealed class AssetBundleFetch : AsyncOperation
 
     private async System.Threading.Tasks.Task<byte[]> DownloadAsync(string uri)
     {
-        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _abort.Token).ConfigureAwait(false);
+        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
             throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
         }
-        using var stream = await response.Content.ReadAsStreamAsync(_abort.Token).ConfigureAwait(false);
+        using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
         return ReadAll(stream, response.Content.Headers.ContentLength ?? -1);
     }
 
@@ -97,7 +89,6 @@ public sealed class AssetBundleFetch : AsyncOperation
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
-            _abort.Token.ThrowIfCancellationRequested();
             buffer.Write(chunk, 0, read);
             if (length > 0)
             {
@@ -119,11 +110,6 @@ public sealed class AssetBundleFetch : AsyncOperation
 
     private void Finish(AssetBundle? bundle, string error)
     {
-        if (_abort.IsCancellationRequested)
-        {
-            bundle?.Unload(true);
-            return;
-        }
         Bundle = bundle;
         Error = error;
         Complete();

@@ -1,4 +1,6 @@
+using Platform.Events;
 using Platform.Scene;
+using Platform.UI;
 
 namespace Platform.Templates;
 
@@ -10,8 +12,8 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
 
-    /// <summary>The registry bundled templates are built with; each layer registers its components at start-up.</summary>
-    public static ComponentRegistry Shared { get; } = new();
+    /// <summary>The registry bundled templates are built with: the platform's UI components, and what each layer registers at start-up.</summary>
+    public static ComponentRegistry Shared { get; } = WithPlatformComponents();
 
     /// <summary>Makes <typeparamref name="T"/> available under <paramref name="name"/> (its class name by default); registering it again is harmless.</summary>
     public void Register<T>(string? name = null)
@@ -26,6 +28,31 @@ public sealed class ComponentRegistry
             }
             _types[name] = typeof(T);
         }
+    }
+
+    private static ComponentRegistry WithPlatformComponents()
+    {
+        var registry = new ComponentRegistry();
+        registry.Register<Button>();
+        registry.Register<Camera>();
+        registry.Register<Canvas>();
+        registry.Register<CanvasGroup>();
+        registry.Register<CanvasScaler>();
+        registry.Register<ContentSizeFitter>();
+        registry.Register<Dropdown>();
+        registry.Register<EventTrigger>();
+        registry.Register<GridLayoutGroup>();
+        registry.Register<Image>();
+        registry.Register<InputField>();
+        registry.Register<LineRenderer>();
+        registry.Register<RectMask>();
+        registry.Register<ScrollRect>();
+        registry.Register<Selectable>();
+        registry.Register<Platform.UI.Text>();
+        registry.Register<Toggle>();
+        registry.Register<ToggleGroup>();
+        registry.Register<VerticalLayoutGroup>();
+        return registry;
     }
 
     public bool TryGet(string name, out Type type)

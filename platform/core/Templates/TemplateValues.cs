@@ -17,7 +17,8 @@ namespace Platform.Templates;
 /// </summary>
 internal static class TemplateValues
 {
-    public static object? Convert(JsonElement value, Type type, TemplateBuildContext context, string what)
+    /// <summary>The value for a field of <paramref name="type"/>; a plain data object is laid over <paramref name="current"/>, the field's default.</summary>
+    public static object? Convert(JsonElement value, Type type, TemplateBuildContext context, string what, object? current = null)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (value.ValueKind == JsonValueKind.Null)
@@ -44,7 +45,7 @@ internal static class TemplateValues
         }
         try
         {
-            return ConvertPlain(value, type, context, what);
+            return ConvertPlain(value, type, context, what, current);
         }
         catch (Exception e) when (e is not TemplateException and (InvalidOperationException or FormatException or OverflowException))
         {
@@ -52,7 +53,7 @@ internal static class TemplateValues
         }
     }
 
-    private static object? ConvertPlain(JsonElement value, Type type, TemplateBuildContext context, string what)
+    private static object? ConvertPlain(JsonElement value, Type type, TemplateBuildContext context, string what, object? current)
     {
         if (type == typeof(string))
         {
@@ -125,7 +126,7 @@ internal static class TemplateValues
         if (!typeof(EngineObject).IsAssignableFrom(type) && value.ValueKind == JsonValueKind.Object
             && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null))
         {
-            var data = Activator.CreateInstance(type)!;
+            var data = current ?? Activator.CreateInstance(type)!;
             Apply(data, value.EnumerateObject().Select(p => KeyValuePair.Create(p.Name, p.Value)), context, what);
             return data;
         }
@@ -142,7 +143,7 @@ internal static class TemplateValues
             {
                 throw context.Error($"{what} has no authored setting \"{name}\"");
             }
-            field.SetValue(target, Convert(value, field.FieldType, context, what + "." + name));
+            field.SetValue(target, Convert(value, field.FieldType, context, what + "." + name, field.GetValue(target)));
         }
     }
 

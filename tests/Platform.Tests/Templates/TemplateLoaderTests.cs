@@ -73,6 +73,28 @@ public class TemplateLoaderTests
         Assert.Same(template.Find("List/Item"), template.GetComponent<Probe>()!.target);
     }
 
+    [Fact]
+    public void The_shared_registry_builds_the_platform_ui_components_with_partial_data_laid_over_their_defaults()
+    {
+        const string json = """
+            { "name": "Tile", "components": [
+                { "type": "CanvasGroup", "alpha": 0 },
+                { "type": "Image", "sprite": { "asset": "images/dot" }, "color": "#00FF00" },
+                { "type": "Button", "targetGraphic": { "ref": "" }, "colors": { "pressedColor": [1, 0, 0] } } ],
+              "children": [ { "name": "Label", "components": [ { "type": "Text", "text": "弃", "alignment": "MiddleCenter" } ] } ] }
+            """;
+
+        var root = TemplateLoader.Load("tile.json", json, ComponentRegistry.Shared, (_, type) => type == typeof(Texture) ? _dot : null);
+
+        var button = root.GetComponent<Button>()!;
+        Assert.Same(root.GetComponent<Image>(), button.TargetGraphic);
+        Assert.Equal(new Color(1, 0, 0), button.Colors.pressedColor);
+        Assert.Equal(ColorBlock.Default.normalColor, button.Colors.normalColor);
+        Assert.Equal(new Color(0, 1, 0), root.GetComponent<Image>()!.Color);
+        Assert.Equal(0f, root.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal("弃", root.Find("Label")!.GetComponent<Platform.UI.Text>()!.Content);
+    }
+
     [Theory]
     [InlineData("""{ "name": "V", "children": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "V/A", "unknown component type \"Nope\"")]
     [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "colour": 1 } ] }""", "V", "Probe has no authored setting \"colour\"")]
