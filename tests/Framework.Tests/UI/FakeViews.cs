@@ -12,6 +12,7 @@ internal static class FakeViews
     public const int D = 9104;
     public const int Slow = 9105;
     public const int Broken = 9106;
+    public const int Group = 9107;
     public const int Unbound = 9199;
 
     public static void Register()
@@ -22,6 +23,7 @@ internal static class FakeViews
         Container.Regist<IView, ViewD>(D);
         Container.Regist<IView, SlowShowView>(Slow);
         Container.Regist<IView, BrokenView>(Broken);
+        Container.Regist<IView, GroupView>(Group);
     }
 
     public sealed class ViewA() : FakeView("A");
@@ -59,5 +61,12 @@ internal static class FakeViews
     public sealed class BrokenView() : FakeView("X")
     {
         public override void Create(Action? callback) => throw new InvalidOperationException("Load res failed !");
+    }
+
+    /// <summary>Two members acting as one screen, with the group's own presenter.</summary>
+    public sealed class GroupView : ViewGroup
+    {
+        public GroupView()
+            : base(new ViewA(), new ViewB()) => Presenter = new FakePresenter("G");
     }
 }

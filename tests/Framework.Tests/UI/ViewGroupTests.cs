@@ -74,4 +74,25 @@ public class ViewGroupTests
             Journal.Take());
         Assert.Null(group.Presenter);
     }
+
+    [Fact]
+    public void A_group_registered_under_an_id_is_entered_and_quit_like_one_view()
+    {
+        Register();
+        var module = new PopUIModule();
+        Journal.Take();
+
+        module.Enter(Group, callback: Journal.Callback("entered"));
+        Assert.Equal(
+            [
+                "A.new", "B.new", "G.Install",
+                "A.Create", "B.Create", "G.OnCreateCompleted",
+                "G.OnShowStart", "A.Show", "B.Show", "G.OnShowCompleted",
+                "entered", "A.Focus", "B.Focus",
+            ],
+            Journal.Take());
+
+        module.Quit(Group, callback: Journal.Callback("quit"), destroy: true);
+        Assert.Equal(["G.OnHideStart", "A.Hide", "B.Hide", "G.OnHideCompleted", "A.Destroy", "B.Destroy", "quit"], Journal.Take());
+    }
 }
