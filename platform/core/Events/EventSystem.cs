@@ -43,6 +43,9 @@ public sealed class EventSystem
 
     public IKeyboardFocusHandler? Focused => _focused;
 
+    /// <summary>Occurs for a key press that no element takes because none has keyboard focus (screen-wide keys such as Escape).</summary>
+    public event Action<KeyInputEvent>? OnUnhandledKeyEvent;
+
     /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
     public bool WantsTextInput => _focused is not null;
 
@@ -96,7 +99,10 @@ public sealed class EventSystem
                 Scroll(wheel.Position, wheel.ScrollDelta);
                 break;
             case KeyInputEvent key:
-                WithFocus(f => f.OnKey(key));
+                if (!WithFocus(f => f.OnKey(key)))
+                {
+                    Guard(() => OnUnhandledKeyEvent?.Invoke(key));
+                }
                 break;
             case TextInputEvent text:
                 WithFocus(f => f.OnTextInput(text.Text));
@@ -226,16 +232,19 @@ public sealed class EventSystem
         }
     }
 
-    private void WithFocus(Action<IKeyboardFocusHandler> action)
+    /// <summary>Runs <paramref name="action"/> on the focused element; false when none has focus.</summary>
+    private bool WithFocus(Action<IKeyboardFocusHandler> action)
     {
         if (_focused is Component { IsActiveAndEnabled: false })
         {
             Focus(null);
         }
-        if (_focused is { } focused)
+        if (_focused is not { } focused)
         {
-            Guard(() => action(focused));
+            return false;
         }
+        Guard(() => action(focused));
+        return true;
     }
 
     private static Node? CommonAncestor(Node? a, Node? b)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Events;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -128,5 +129,27 @@ public class EventSystemTests
 
         Assert.Contains("List:scroll", scene.Log);
         Assert.Equal(1, lifts);
+    }
+
+    [Fact]
+    public void A_key_reaches_the_screen_wide_event_only_when_no_element_has_focus()
+    {
+        using var scene = new UIScene();
+        var field = scene.Box("Input", 0, 0, 600, 100).AddComponent<InputField>();
+        var unhandled = new List<Key>();
+        scene.UI.EventSystem.OnUnhandledKeyEvent += key => unhandled.Add(key.Key);
+        scene.Frame();
+
+        scene.Press(new Vector2(100, 50));
+        scene.Release(new Vector2(100, 50));
+        scene.Engine.Input.Enqueue(new KeyInputEvent(Key.Escape));
+        scene.Frame();
+        Assert.False(field.IsFocused);
+        Assert.Empty(unhandled);
+
+        scene.Engine.Input.Enqueue(new KeyInputEvent(Key.Escape));
+        scene.Engine.Input.Enqueue(new KeyInputEvent(Key.Enter));
+        scene.Frame();
+        Assert.Equal([Key.Escape, Key.Enter], unhandled);
     }
 }
