@@ -4,16 +4,18 @@ using Platform.Storage;
 
 namespace App.Tests.Ads;
 
-/// <summary>Installs a scripted SDK and network, and an empty settings store in a temp folder, for one test.</summary>
+/// <summary>Installs a scripted SDK and network, and app paths with an empty settings store in a temp folder, for one test.</summary>
 internal sealed class AdsTestEnvironment : IDisposable
 {
     private readonly INetworkReachability _previousNetwork = NetworkReachability.Current;
+    private readonly AppPaths _previousPaths = AppPaths.Current;
 
     public AdsTestEnvironment()
     {
         Directory.CreateDirectory(Folder);
+        AppPaths.Current = AppPaths.ForPlatform(Folder);
         // The account values are read once per process; keep that read away from the user's real settings.
-        SettingsStore.Current = new SettingsStore(Path.Combine(Folder, "settings.json"));
+        SettingsStore.Current = new SettingsStore(AppPaths.Current.SettingsFile);
         AdSdk.Current = Sdk;
         NetworkReachability.Current = Network;
     }
@@ -27,6 +29,7 @@ internal sealed class AdsTestEnvironment : IDisposable
     public void Dispose()
     {
         NetworkReachability.Current = _previousNetwork;
+        AppPaths.Current = _previousPaths;
         AdSdk.Current = null!;
         Directory.Delete(Folder, recursive: true);
     }
