@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform;
+using Platform.Desktop.Rendering;
+using Platform.Desktop.Windowing;
+using Platform.Logging;
+using Platform.Rendering;
+
+namespace EndToEnd.Tests;
+
+[Collection(RealWindowCollection.Name)]
+public sealed partial class GlRendererTests
+{
+    private const int Size = 100;
+    private static readonly Color _black = Color.Black;
+    private readonly XvfbServer _server;
+
+    public GlRendererTests(XvfbServer server)
+    {
+        _server = server;
+    }
+
+    private static string ShaderDirectory => Path.Combine(AppContext.BaseDirectory, "Shaders");
+
+    private static Mesh Quad(Rect r, Color32 color)
+    {
+        var mesh = new Mesh();
+        mesh.AddQuad(
+            new UIVertex(new Vector3(r.XMin, r.YMin, 0), color, new Vector2(0, 0)),
+            new UIVertex(new Vector3(r.XMin, r.YMax, 0), color, new Vector2(0, 1)),
+            new UIVertex(new Vector3(r.XMax, r.YMax, 0), color, new Vector2(1, 1)),
+            new UIVertex(new Vector3(r.XMax, r.YMin, 0), color, new Vector2(1, 0)));
+        return mesh;
+    }
+
+    private static DrawItem Item(Rect r, Color32 color, Texture? texture = null, Material? material = null, Rect? clip = null, float alpha = 1f) =>
+        new(Quad(r, color), texture, material ?? Material.DefaultUI, clip, alpha);
+
+    // Renders into a fresh window and returns the pixel reader (x, y from the top-left) and the batch count.
+    private (Func<int, int, (int R, int G, int B)> Pixel, int Batches) Render(IReadOnlyList<DrawItem> items, Vector2? canvas = null, string? shaders = null)
+    {
+        // SDL reads the native environment, which Environment.SetEnvironmentVariable leaves alone on Unix.
+        Assert.Equal(0, SetEnv("DISPLAY", _server.Display, 1));
+        using var window = new SdlWindow(Size, Size);
+        var renderer = new GlRenderer(window.Gl, shaders ?? ShaderDirectory) { PixelSize = window.PixelSize };
+        renderer.Render(new DrawList(items, canvas ?? new Vector2(Size, Size), 1, _black));
+        var pixels = renderer.ReadPixels(out var width, out _);
+        return ((x, y) =>
+        {
+            var i = ((y * width) + x) * 4;
+            return (pixels[i], pixels[i + 1], pixels[i + 2]);
+        }, renderer.LastBatchCount);
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    private static void Near((int R, int G, int B) expected, (int R, int G, int B) actual)
+    {
+        Assert.True(Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2, $"expected {expected}, got {actual}");
+    }
+
+    [RealWindowFact]
+    public void Vertex_alpha_item_alpha_and_straight_alpha_textures_all_blend_as_coverage()
+    {
+        var halfRed = new Texture("HalfRed", 1, 1, [255, 0, 0, 128]);
+
+        var (pixel, _) = Render([
+            Item(new Rect(0, 50, 50, 50), new Color32(255, 255, 255, 128)),
+            Item(new Rect(50, 50, 50, 50), Color32.White, alpha: 0.5f),
+            Item(new Rect(0, 0, 50, 50), Color32.White, texture: halfRed),
+        ]);
+
+        Near((128, 128, 128), pixel(25, 25));
+        Near((128, 128, 128), pixel(75, 25));
+        Near((128, 0, 0), pixel(25, 75));
+        Near((0, 0, 0), pixel(75, 75));
+    }
+
+    [RealWindowFact]
+    public void A_clip_rectangle_keeps_drawing_inside_it()
+    {
+        var (pixel, _) = Render([Item(new Rect(0, 0, 100, 100), Color32.White, clip: new Rect(0, 0, 50, 100))]);
+
+        Near((255, 255, 255), pixel(10, 50));
+        Near((0, 0, 0), pixel(90, 50));
+    }
+
+    [RealWindowFact]
+    public void The_rounded_rect_shader_cuts_the_corners_to_the_radius()
+    {
+        var material = Material.DefaultUI.Clone();
+        material.ShaderName = "VornFramework/UIRoundRect";
+        material.SetFloat("_Width", 100);
+        material.SetFloat("_Height", 100);
+        material.SetFloat("_RoundedRadius", 40);
+
+        var (pixel, _) = Render([Item(new Rect(0, 0, 100, 100), Color32.White, material: material)]);
+
+        Near((0, 0, 0), pixel(2, 2));
+        Near((0, 0, 0), pixel(97, 97));
+        Near((255, 255, 255), pixel(50, 1));
+        Near((255, 255, 255), pixel(50, 50));
+        // Anti-aliased: the corner's edge crosses the diagonal near 11.7 pixels in, with partial coverage there.
+        Assert.Contains(Enumerable.Range(9, 6), i => pixel(i, i).R is > 10 and < 245);
+    }
+
+    [RealWindowFact]
+    public void A_shader_that_fails_to_compile_is_named_in_the_log_and_drawn_with_the_default()
+    {
+        var shaders = Directory.CreateTempSubdirectory("wn-shaders-").FullName;
+        foreach (var file in Directory.GetFiles(ShaderDirectory))
+        {
+            File.Copy(file, Path.Combine(shaders, Path.GetFileName(file)));
+        }
+        File.WriteAllText(Path.Combine(shaders, "Test_Broken.frag"), "#version 330 core\nvoid main() { this is not glsl }\n");
+        var material = new Material("Broken", "Test/Broken");
+        using var log = Log.Capture();
+
+        var (pixel, _) = Render([Item(new Rect(0, 0, 100, 100), Color32.White, material: material)], shaders: shaders);
+
+        Near((255, 255, 255), pixel(50, 50));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("shader Test/Broken (FragmentShader) failed to compile: 0:", error, StringComparison.Ordinal);
+        Directory.Delete(shaders, recursive: true);
+    }
+
+    [RealWindowFact]
+    public void Items_sharing_texture_material_and_clip_draw_in_one_batch()
+    {
+        var clip = new Rect(0, 0, 60, 60);
+        var same = Enumerable.Range(0, 50).Select(i => Item(new Rect(i, i, 2, 2), Color32.White)).ToList();
+        var alternating = Enumerable.Range(0, 10).Select(i => Item(new Rect(i, i, 2, 2), Color32.White, clip: i % 2 == 0 ? clip : null)).ToList();
+
+        Assert.Equal(1, Render(same).Batches);
+        Assert.Equal(10, Render(alternating).Batches);
+    }
+
+    [RealWindowFact]
+    public void A_wide_canvas_is_letterboxed_with_bars_above_and_below()
+    {
+        var (pixel, _) = Render([Item(new Rect(0, 0, 200, 100), Color32.White)], canvas: new Vector2(200, 100));
+
+        Near((0, 0, 0), pixel(50, 10));
+        Near((255, 255, 255), pixel(50, 50));
+        Near((0, 0, 0), pixel(50, 90));
+    }
+}
