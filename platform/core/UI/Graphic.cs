@@ -19,6 +19,7 @@ public abstract class Graphic : Component
     [Authored]
     private bool _raycastTarget = true;
 
+    [Authored]
     private Material? _material;
     private Mesh _mesh = new();
     private bool _verticesDirty = true;

@@ -29,6 +29,7 @@ public sealed class Text : Graphic, ILayoutElement
     private const int LayoutCacheSize = 8;
 
     private Dictionary<TextSettings, TextLayout> _layouts = [];
+    private int _generation;
     private List<Texture?> _quadPages = [];
 
     /// <summary>The shown text; setting null shows nothing.</summary>
@@ -148,6 +149,12 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return null;
         }
+        var engine = TextEngine.Current;
+        if (engine.Generation != _generation)
+        {
+            _layouts.Clear();
+            _generation = engine.Generation;
+        }
         var settings = new TextSettings(_fontSize, _bold, _alignment, _lineSpacing, wrap, width, height);
         if (!_layouts.TryGetValue(settings, out var layout))
         {
@@ -155,7 +162,7 @@ public sealed class Text : Graphic, ILayoutElement
             {
                 _layouts.Clear();
             }
-            layout = TextEngine.Current.Layout(_text, settings);
+            layout = engine.Layout(_text, settings);
             _layouts.Add(settings, layout);
         }
         return layout;

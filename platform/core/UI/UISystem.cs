@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using Platform.Events;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.Scene;
+using Platform.Text;
 
 namespace Platform.UI;
 
@@ -15,6 +17,7 @@ public sealed class UISystem
 
     private readonly DrawListBuilder _drawListBuilder;
     private readonly LayoutSystem _layout;
+    private int _textGeneration;
 
     private UISystem(Engine engine)
     {
@@ -23,7 +26,11 @@ public sealed class UISystem
         _layout = new LayoutSystem(engine.Scene);
         _drawListBuilder = new DrawListBuilder(engine.Scene, Graphics);
         engine.AddHook(FramePhase.EventDispatch, () => EventSystem.Process(engine.Input));
-        engine.AddHook(FramePhase.Layout, _layout.Run);
+        engine.AddHook(FramePhase.Layout, () =>
+        {
+            RelayoutStaleTexts(engine.Scene);
+            _layout.Run();
+        });
         engine.AddHook(FramePhase.DrawList, () =>
         {
             DrawList = _drawListBuilder.Build();
@@ -49,4 +56,21 @@ public sealed class UISystem
     }
 
     public static UISystem? Of(Engine engine) => _systems.TryGetValue(engine, out var system) ? system : null;
+
+    /// <summary>After the text engine's layouts went stale (a new pixel scale), every text, shown or not, lays out again.</summary>
+    private void RelayoutStaleTexts(SceneGraph scene)
+    {
+        if (!TextEngine.IsInstalled || TextEngine.Current.Generation == _textGeneration)
+        {
+            return;
+        }
+        _textGeneration = TextEngine.Current.Generation;
+        foreach (var root in scene.Roots)
+        {
+            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                text.SetLayoutDirty();
+            }
+        }
+    }
 }
