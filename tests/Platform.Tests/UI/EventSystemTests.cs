@@ -152,4 +152,21 @@ public class EventSystemTests
         scene.Frame();
         Assert.Equal([Key.Escape, Key.Enter], unhandled);
     }
+
+    [Fact]
+    public void A_press_already_down_when_detection_over_UI_goes_off_is_reported_when_lifted()
+    {
+        using var scene = new UIScene();
+        scene.Box("Tile", 0, 0, 300, 300);
+        var lifts = new List<FingerGesture>();
+        scene.UI.EventSystem.Gestures.OnFingerUpEvent += lifts.Add;
+
+        scene.Press(new Vector2(10, 10));
+        scene.Frame();
+        scene.UI.EventSystem.Gestures.DetectTouchesOverUI = false;
+        scene.Release(new Vector2(600, 600));
+        scene.Frame();
+
+        Assert.Equal([new FingerGesture(new Vector2(10, 10), new Vector2(600, 600))], lifts);
+    }
 }
