@@ -14,6 +14,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private const float RestDistance = 0.5f;
     private const float RestSpeed = 1f;
 
+    // Below this an edge counts as reached; float round-off must not keep a resting view asking for frames.
+    private const float EdgeEpsilon = 0.01f;
+
     [Authored]
     private RectTransform? _content;
 
@@ -261,11 +264,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             min -= excess * pivot;
             max += excess * (1 - pivot);
         }
-        if (min > viewMin)
-        {
-            return viewMin - min;
-        }
-        return max < viewMax ? viewMax - max : 0;
+        var offset = min > viewMin ? viewMin - min : max < viewMax ? viewMax - max : 0;
+        return Math.Abs(offset) < EdgeEpsilon ? 0 : offset;
     }
 
     private float GetNormalized(int axis)

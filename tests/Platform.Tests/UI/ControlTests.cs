@@ -215,6 +215,7 @@ public class ControlTests
         scene.Release(new Vector2(200, 400));
         scene.Frame(120);
         Assert.Equal(600f, content.RectTransform.AnchoredPosition.Y, 1);
+        Assert.Null(scene.Engine.TimeUntilNextFrame());
 
         scroll.VerticalNormalizedPosition = 1f;
         Assert.Equal(0f, content.RectTransform.AnchoredPosition.Y, 3);
