@@ -3,6 +3,7 @@ using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
 using Platform.Logging;
 using Platform.Storage;
+using Platform.Templates;
 using Platform.Text;
 
 /// <summary>The process entry: reads the command line, installs the log and the text engine, and hands over to the desktop host.</summary>
@@ -29,6 +30,16 @@ internal static class AppHost
         var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
         var textEngine = new SkiaTextEngine();
         TextEngine.Current = textEngine;
-        return new DesktopHost(desktop).Run(textEngine, services => PreviewScene.Create(services, options.Diagnostics));
+        try
+        {
+            return new DesktopHost(desktop).Run(textEngine, services => options.PreviewFile is { } file
+                ? TemplatePreview.Create(services, file)
+                : PreviewScene.Create(services, options.Diagnostics));
+        }
+        catch (Exception e) when (e is TemplateException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot preview {options.PreviewFile}: {e.Message}");
+            return ExitCodes.Failure;
+        }
     }
 }

@@ -102,6 +102,23 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void The_preview_option_shows_a_layout_template_file()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var shot = Path.Combine(dataDir, "preview.png");
+        var template = Path.Combine(AppContext.BaseDirectory, "Templates", "PreviewSample.json");
+
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--preview", template, "--screenshot", shot], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+        var (missingCode, _, missingStderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--preview", Path.Combine(dataDir, "none.json")], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+
+        Assert.True(code == 0, stderr);
+        ImageComparison.AssertMatches("preview.png", shot);
+        Assert.Equal(1, missingCode);
+        Assert.Contains("cannot preview", missingStderr, StringComparison.Ordinal);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [RealWindowFact]
     public void Without_a_display_the_app_says_so_and_exits_with_its_own_code()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
