@@ -1,4 +1,5 @@
 using Platform.Runtime;
+using Platform.Storage;
 
 namespace Platform.Ads;
 
@@ -10,6 +11,9 @@ namespace Platform.Ads;
 public sealed class LocalAdProvider : IAdSdk
 {
     public const float DefaultLoadDelay = 0.5f;
+
+    /// <summary>Settings key: 1 makes every load fail, for users who want no ads.</summary>
+    public const string NoAdsSetting = "ads.noAds";
 
     private static readonly string[] _defaultCacheDirectories = ["ads/cache", "ads/media"];
 
@@ -27,6 +31,16 @@ public sealed class LocalAdProvider : IAdSdk
         CacheDirectories = cacheDirectories ?? _defaultCacheDirectories;
         _interstitial = new LocalInterstitialVideo(this);
         _rewarded = new LocalRewardedVideo(this);
+    }
+
+    /// <summary>Installs the provider with the overlay presenter as the app's ad SDK, driven by <paramref name="engine"/> and honouring the "no ads" setting.</summary>
+    public static LocalAdProvider Install(Engine engine, SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var provider = new LocalAdProvider(new OverlayAdPresenter()) { FailLoads = settings.GetInt(NoAdsSetting) == 1 };
+        provider.AttachTo(engine);
+        AdSdk.Current = provider;
+        return provider;
     }
 
     public IInterstitialVideo Interstitial => _interstitial;
