@@ -230,6 +230,7 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
 
     protected override void Awake()
     {
+        base.Awake();
         _buffer.CharacterLimit = _characterLimit;
         _buffer.SetText(_text);
     }

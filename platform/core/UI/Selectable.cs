@@ -40,7 +40,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
-    /// <summary>The graphic tinted by the colour transition.</summary>
+    /// <summary>The graphic tinted by the colour transition; the graphic on the same node unless another is set.</summary>
     public Graphic? TargetGraphic
     {
         get => _targetGraphic;
@@ -137,6 +137,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         var m = _colors.colorMultiplier;
         _targetGraphic.CrossFadeColor(new Color(tint.r * m, tint.g * m, tint.b * m, tint.a * m), instant ? 0f : _colors.fadeDuration);
     }
+
+    protected override void Awake() => _targetGraphic ??= GetComponent<Graphic>();
 
     protected override void OnEnable()
     {
