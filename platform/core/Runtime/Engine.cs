@@ -38,9 +38,6 @@ public sealed class Engine : IDisposable, IFrameLoop
         IsPlaying = true;
     }
 
-    /// <summary>Occurs once when the application is asked to quit; the backend leaves its loop after the frame.</summary>
-    public event Action? OnQuitEvent;
-
     /// <summary>The engine running on this flow (the main thread in the app, the test in a test).</summary>
     public static Engine? Current => _current.Value;
 
@@ -138,7 +135,7 @@ public sealed class Engine : IDisposable, IFrameLoop
         return Math.Max(0, dueOnClock - Clock.Seconds);
     }
 
-    /// <summary>Application quit: the engine stops playing and <see cref="OnQuitEvent"/> is raised once.</summary>
+    /// <summary>Application quit: the engine stops playing and the backend leaves its loop after the frame.</summary>
     public void Quit()
     {
         if (!IsPlaying)
@@ -147,7 +144,6 @@ public sealed class Engine : IDisposable, IFrameLoop
         }
         IsPlaying = false;
         _quitRequested = true;
-        OnQuitEvent?.Invoke();
     }
 
     public void Dispose()
