@@ -1,4 +1,5 @@
 using VornFramework;
+using VornFramework.UIModule;
 
 /// <summary>The composition root: every binding of the app, registered once at start-up before anything is resolved.</summary>
 public static class IocManager
@@ -14,7 +15,22 @@ public static class IocManager
         Container.Regist<IGameModePrefabModel, GameModePrefabModel>();
         Container.Regist<ICardEnumModel, CardEnumModel>();
         Container.Regist<IVoteRecorder, VoteRecorder>();
+        Container.Regist<IUIModule, UIModule>();
+        Container.Regist<IGamePermitHandler, ConfirmGamePermitHandler>();
         Container.Regist<IAds, RewardedAds>(StrDef.REWARDED);
         Container.Regist<IAds, InterstitialAds>(StrDef.INTERSTITIAL);
+        Container.Regist<IView, HomePageView>(ViewId.HomePageView);
+        Container.Regist<IHomePagePresenter, HomePagePresenter>();
+        Container.Regist<ICardSelectNode, CardSelectNode>();
+        Container.Regist<IView, SplashView>(ViewId.SplashView);
+        Container.Regist<ISplashPresenter, SplashPresenter>();
+        Container.Regist<IView, SettingView>(ViewId.SettingView);
+        Container.Regist<ISettingPresenter, SettingPresenter>();
+        Container.Regist<IView, HelpView>(ViewId.HelpView);
+        Container.Regist<IHelpPresenter, HelpPresenter>();
+        Container.Regist<IView, ProtocolView>(ViewId.ProtocolView);
+        Container.Regist<IProtocolPresenter, ProtocolPresenter>();
+        Container.Regist<IView, AboutUsView>(ViewId.AboutUsView);
+        Container.Regist<IAboutUsPresenter, AboutUsPresenter>();
     }
 }
