@@ -1,0 +1,146 @@
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>The game setup screen: preset drop-down, role card toggles, seat stepper and start button.</summary>
+public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
+{
+    private readonly List<ICardSelectNode> _cardSelectList = [];
+    private Button? _btnStart;
+    private Dropdown? _dropdownGamePrefab;
+    private ObjectPool<ICardSelectNode>? _cardSelectPool;
+    private Text? _txtPlayerCount;
+    private Button? _btnPlayerCountUp;
+    private Button? _btnPlayerCountDown;
+
+    public CardSelectNodeData[]? CardDatas
+    {
+        set
+        {
+            foreach (var node in _cardSelectList)
+            {
+                _cardSelectPool?.Remove(node);
+            }
+            _cardSelectList.Clear();
+            if (value == null || _cardSelectPool == null)
+            {
+                return;
+            }
+            foreach (var data in value)
+            {
+                var node = _cardSelectPool.Get();
+                node.IsOn = data.isOn;
+                node.Name = data.name;
+                node.OnValueChanged = _ => _presenter?.OnCardSelectedChanged();
+                _cardSelectList.Add(node);
+            }
+        }
+    }
+
+    public string[]? GamePrefabModeDesc
+    {
+        set
+        {
+            _dropdownGamePrefab?.ClearOptions();
+            if (value != null)
+            {
+                _dropdownGamePrefab?.AddOptions(value);
+            }
+        }
+    }
+
+    public int SelectedGamePrefabMode
+    {
+        get => _dropdownGamePrefab?.Value ?? 0;
+        set
+        {
+            if (_dropdownGamePrefab != null)
+            {
+                _dropdownGamePrefab.Value = value;
+            }
+        }
+    }
+
+    public List<int>? SelectedCards
+    {
+        get => [.. _cardSelectList.Select((node, position) => (node, position)).Where(p => p.node.IsOn).Select(p => p.position)];
+        set
+        {
+            foreach (var node in _cardSelectList)
+            {
+                node.IsOn = false;
+            }
+            if (value == null)
+            {
+                return;
+            }
+            foreach (var position in value)
+            {
+                if (position >= 0 && position < _cardSelectList.Count)
+                {
+                    _cardSelectList[position].IsOn = true;
+                }
+            }
+        }
+    }
+
+    public string PlayerCount
+    {
+        get => _txtPlayerCount?.Content ?? string.Empty;
+        set
+        {
+            if (_txtPlayerCount != null)
+            {
+                _txtPlayerCount.Content = value;
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        _btnStart = _root.Find<Button>("BtnStart");
+        _dropdownGamePrefab = _root.Find<Dropdown>("DropGamePrefab");
+        _cardSelectPool = new ObjectPool<ICardSelectNode>(_root?.Find("PnlCards/TglCardTemplate"));
+        _txtPlayerCount = _root.Find<Text>("PnlPlayerCount/TxtPlayerCount");
+        _btnPlayerCountUp = _root.Find<Button>("PnlPlayerCount/BtnUp");
+        _btnPlayerCountDown = _root.Find<Button>("PnlPlayerCount/BtnDown");
+    }
+
+    protected override void OnShow(Action? callback)
+    {
+        SetListeners(true);
+        base.OnShow(callback);
+    }
+
+    protected override void OnHide(Action? callback)
+    {
+        SetListeners(false);
+        base.OnHide(callback);
+    }
+
+    private void SetListeners(bool add)
+    {
+        if (add)
+        {
+            _btnStart?.AddClickListener(BtnStart_OnClickEvent);
+            _btnPlayerCountUp?.AddClickListener(BtnPlayerCountUp_OnClickEvent);
+            _btnPlayerCountDown?.AddClickListener(BtnPlayerCountDown_OnClickEvent);
+            _dropdownGamePrefab?.OnValueChangedEvent += DropdownGamePrefab_OnValueChangedEvent;
+        }
+        else
+        {
+            _btnStart?.RemoveClickListener(BtnStart_OnClickEvent);
+            _btnPlayerCountUp?.RemoveClickListener(BtnPlayerCountUp_OnClickEvent);
+            _btnPlayerCountDown?.RemoveClickListener(BtnPlayerCountDown_OnClickEvent);
+            _dropdownGamePrefab?.OnValueChangedEvent -= DropdownGamePrefab_OnValueChangedEvent;
+        }
+    }
+
+    private void BtnStart_OnClickEvent() => _presenter?.OnStart();
+
+    private void DropdownGamePrefab_OnValueChangedEvent(int value) => _presenter?.OnGameModePrefabChanged(value);
+
+    private void BtnPlayerCountUp_OnClickEvent() => _presenter?.OnRaisePlayerCount();
+
+    private void BtnPlayerCountDown_OnClickEvent() => _presenter?.OnReducePlayerCount();
+}

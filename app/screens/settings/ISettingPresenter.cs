@@ -1,0 +1,15 @@
+using VornFramework.UIModule;
+
+/// <summary>The settings pop-up: quit or restart the game, open help or about, or close.</summary>
+public interface ISettingPresenter : IPresenter
+{
+    void OnQuit();
+
+    void OnRefresh();
+
+    void OnHelp();
+
+    void OnBlock();
+
+    void OnAboutUs();
+}

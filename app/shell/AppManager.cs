@@ -1,0 +1,44 @@
+using System.Collections;
+using Platform.Scene;
+using Platform.Storage;
+using VornFramework;
+using VornFramework.UIModule;
+using Task = VornFramework.Task;
+
+/// <summary>The start-up component: fills the container when created, then brings the first screens up over two frames.</summary>
+public partial class AppManager : Component
+{
+    /// <summary>Makes the bottom layer the default parent of views.</summary>
+    public void InitUI() => UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+
+    /// <summary>Splash first so it covers the home page while it builds; the consent screen, when needed, lies above both.</summary>
+    public void Entry()
+    {
+        UIManager.Instance.Enter(ViewId.SplashView, true, null);
+        UIManager.Instance.Enter(ViewId.HomePageView, true, null);
+        if (!CheckUsed())
+        {
+            UIManager.Instance.Enter(ViewId.ProtocolView, true, null);
+        }
+    }
+
+    /// <summary>Whether the user agreed to the usage protocol on an earlier run.</summary>
+    public bool CheckUsed() => ConsentFlag.IsGiven(SettingsStore.Current);
+
+    protected override void Awake() => IocManager.RegistAll();
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        InitUI();
+        GuiderManager.Instance.Initialize();
+        Entry();
+        yield return null;
+        InitAds();
+        if (CheckUsed())
+        {
+            Task.CreateTask(AdsEntry(), true);
+        }
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>Lets every game start.</summary>
+public class ConfirmGamePermitHandler : IGamePermitHandler
+{
+    public bool GetPermit() => true;
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Platform.Events;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Storage;
+using Platform.Templates;
+using Platform.UI;
+using VornFramework;
+using VornFramework.ResourceModule;
+using VornFramework.UIModule;
+
+/// <summary>
+/// The app's first scene on a headless engine with a manual clock, views built from the real templates, a settings
+/// store and data folder in a temp directory, and the game note screen replaced by a stand-in. Disposing destroys
+/// every view it knows, so the next scene starts with none, and restores the app's own bindings.
+/// </summary>
+internal sealed class AppScene : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private static readonly int[] _shellViews = [ViewId.HomePageView, ViewId.SplashView, ViewId.SettingView, ViewId.HelpView, ViewId.ProtocolView, ViewId.AboutUsView];
+
+    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "shell-" + Guid.NewGuid().ToString("N"));
+
+    public AppScene()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        AppPaths.Current = AppPaths.ForPlatform(_dataDirectory);
+        SettingsStore.Current = new SettingsStore(AppPaths.Current.SettingsFile);
+        Engine = new Engine(new ManualClock());
+        UI = UISystem.Install(Engine);
+        AppComponents.Register(ComponentRegistry.Shared);
+        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
+        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
+        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+        Canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
+        Container.Regist<IView, StandInGameNoteView>(ViewId.GameNoteView);
+    }
+
+    public Engine Engine { get; }
+
+    public UISystem UI { get; }
+
+    public Node Canvas { get; }
+
+    public string SettingsFile => AppPaths.Current.SettingsFile;
+
+    /// <summary>The clone of a view's template under its layer node, if the view was ever created.</summary>
+    public Node? View(string name) => Canvas.SelfAndDescendants().FirstOrDefault(n => n.Name == name && n.Parent?.Parent == Canvas);
+
+    /// <summary>Whether the view exists and its root group shows it.</summary>
+    public bool Shows(string name) => View(name)?.GetComponent<CanvasGroup>() is { } group && group.IsActive();
+
+    public T Find<T>(string view, string path)
+        where T : class => View(view).Find<T>(path) ?? throw new InvalidOperationException($"{view} has no {typeof(T).Name} at {path}");
+
+    public void Frame(int count = 1) => Engine.RunFrames(count, FrameSeconds);
+
+    public void Seconds(double seconds) => Frame((int)Math.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>A press and release at the centre of the node, through the event system.</summary>
+    public void Click(Node node) => ClickAt(node.RectTransform.WorldRect.Center);
+
+    public void ClickAt(Vector2 at)
+    {
+        Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Down, at));
+        Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Up, at));
+        Frame();
+    }
+
+    public void Click(string view, string path) => Click(View(view)?.Find(path) ?? throw new InvalidOperationException($"{view} has no {path}"));
+
+    public void Dispose()
+    {
+        foreach (var id in _shellViews)
+        {
+            UIManager.Instance.Enter(id, false, null);
+        }
+        UIManager.Instance.Enter(ViewId.GameNoteView, false, null);
+        UIManager.Instance.QuitAll(true);
+        IocManager.RegistAll();
+        Engine.Dispose();
+        AppPaths.Current = _previousPaths;
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using VornFramework;
+using VornFramework.UIModule;
+
+[Collection(ContainerCollection.Name)]
+public sealed class SettingScreensTests : IDisposable
+{
+    private readonly AppScene _scene = new();
+    private readonly IGamePlayerModel _players = Container.Resolve<IGamePlayerModel>();
+
+    public SettingScreensTests()
+    {
+        GameManager.Instance.EnterGame(new GameInfo { cards = [Card.Prophet, Card.Werewolf], playerCount = 10 });
+        UIManager.Instance.Enter(ViewId.SettingView, true, null);
+        _scene.Frame();
+    }
+
+    // Outside every pop-up panel: only the dimming block is there.
+    private static Vector2 Corner => new(40, 40);
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void Restart_starts_the_same_game_afresh_and_closes_the_settings()
+    {
+        _players[3]!.isDead = true;
+
+        _scene.Click("SettingView", "PnlMain/BtnRefresh");
+
+        Assert.Equal(10, _players.Players!.Length);
+        Assert.False(_players[3]!.isDead);
+        Assert.True(StandInGameNoteView.Shown);
+        Assert.False(_scene.Shows("SettingView"));
+        Assert.False(_scene.Shows("HomePageView"));
+    }
+
+    [Fact]
+    public void Quit_ends_the_game_and_shows_the_home_page()
+    {
+        _scene.Click("SettingView", "PnlMain/BtnQuit");
+
+        Assert.Null(_players.Players);
+        Assert.False(StandInGameNoteView.Shown);
+        Assert.False(_scene.Shows("SettingView"));
+        Assert.True(_scene.Shows("HomePageView"));
+    }
+
+    [Theory]
+    [InlineData("PnlMain/BtnHelp", "HelpView")]
+    [InlineData("PnlMain/BtnAboutUs", "AboutUsView")]
+    public void Help_and_about_replace_the_settings_and_their_block_closes_them(string button, string view)
+    {
+        _scene.Click("SettingView", button);
+
+        Assert.False(_scene.Shows("SettingView"));
+        Assert.True(_scene.Shows(view));
+
+        _scene.ClickAt(Corner);
+
+        Assert.False(_scene.Shows(view));
+        Assert.True(StandInGameNoteView.Shown);
+    }
+
+    [Fact]
+    public void Tapping_beside_the_settings_panel_closes_it()
+    {
+        _scene.ClickAt(Corner);
+
+        Assert.False(_scene.Shows("SettingView"));
+        Assert.True(StandInGameNoteView.Shown);
+    }
+}
