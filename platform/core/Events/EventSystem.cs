@@ -27,6 +27,7 @@ public sealed class EventSystem
     private readonly PointerGesture _gesture = new();
     private IKeyboardFocusHandler? _focused;
     private bool _knowsPosition;
+    private long _hoverVersion = -1;
 
     public EventSystem(IRaycaster raycaster)
     {
@@ -49,7 +50,7 @@ public sealed class EventSystem
     /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
     public bool WantsTextInput => _focused is not null;
 
-    /// <summary>Processes all of <paramref name="queue"/> in order; with no pointer input this frame, re-tests what lies under a still pointer, since the scene may have moved under it.</summary>
+    /// <summary>Processes all of <paramref name="queue"/> in order; with no pointer input this frame, re-tests what lies under a still pointer when the scene changed, since it may have moved under it.</summary>
     public void Process(InputQueue queue)
     {
         ArgumentNullException.ThrowIfNull(queue);
@@ -59,7 +60,7 @@ public sealed class EventSystem
             sawPointer |= input is PointerInputEvent;
             Dispatch(input);
         }
-        if (!sawPointer && _knowsPosition)
+        if (!sawPointer && _knowsPosition && _raycaster.Version != _hoverVersion)
         {
             Hover(_pointer.Position);
         }
@@ -198,6 +199,7 @@ public sealed class EventSystem
         _pointer.Delta = _knowsPosition ? position - _pointer.Position : Vector2.Zero;
         _pointer.Position = position;
         _knowsPosition = true;
+        _hoverVersion = _raycaster.Version;
         _pointer.PointerCurrentRaycast = _raycaster.Raycast(position);
         var target = _pointer.PointerCurrentRaycast.Node;
         var hovered = _pointer.HoveredList;

@@ -16,6 +16,9 @@ public sealed class GraphicCollector
         _scene = scene;
     }
 
+    /// <summary>The scene's version: the entries and every rectangle stay as they are while it does.</summary>
+    public long SceneVersion => _scene.Version;
+
     /// <summary>The entries, back to front.</summary>
     public IReadOnlyList<GraphicEntry> Entries
     {

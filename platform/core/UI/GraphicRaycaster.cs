@@ -14,6 +14,8 @@ public sealed class GraphicRaycaster : IRaycaster
         _collector = collector;
     }
 
+    public long Version => _collector.SceneVersion;
+
     public RaycastResult Raycast(Vector2 canvasPoint)
     {
         var entries = _collector.Entries;

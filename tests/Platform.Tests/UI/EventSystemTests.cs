@@ -88,6 +88,20 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_node_appearing_under_a_still_pointer_gets_the_enter_in_the_next_frame()
+    {
+        using var scene = new UIScene();
+        scene.Record(scene.Box("Below", 0, 0, 300, 300));
+        scene.MoveTo(new Vector2(50, 50));
+        scene.Frame();
+
+        scene.Record(scene.Box("PopUp", 0, 0, 100, 100));
+        scene.Frame(3);
+
+        Assert.Equal(["Below:enter", "Below:exit", "PopUp:enter"], scene.Log);
+    }
+
+    [Fact]
     public void Hit_test_skips_non_targets_groups_that_let_the_pointer_through_and_clipped_parts()
     {
         using var scene = new UIScene();
