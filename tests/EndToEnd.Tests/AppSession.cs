@@ -76,7 +76,7 @@ public sealed class AppSession : IDisposable
         try
         {
             session.WaitForLog(line => line.Contains("first frame shown", StringComparison.Ordinal), "the first frame");
-            session.WindowId = session.Xdotool("search", "--classname", WindowClass).Trim().Split('\n')[0];
+            session.WindowId = session.Xdotool("search", "--all", "--pid", session._process.Id.ToString(CultureInfo.InvariantCulture), "--classname", WindowClass).Trim().Split('\n')[0];
             return session;
         }
         catch

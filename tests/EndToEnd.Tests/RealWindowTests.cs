@@ -77,6 +77,19 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void A_resized_window_letterboxes_the_canvas_with_text_drawn_for_the_new_scale()
+    {
+        using var app = AppSession.Start(_server);
+
+        app.Xdotool("windowsize", app.WindowId, "900", "700");
+
+        app.WaitFor(() => app.Xdotool("getwindowgeometry", app.WindowId).Contains("900x700", StringComparison.Ordinal), "the new size");
+        Thread.Sleep(300);
+        var shot = app.Screenshot(Path.Combine(app.DataDir, "resized.png"));
+        ImageComparison.AssertMatches("resized.png", shot);
+    }
+
+    [RealWindowFact]
     public void An_idle_window_wakes_for_a_worker_and_quits_cleanly_on_terminate()
     {
         using var app = AppSession.Start(_server, "--diagnostics");

@@ -17,6 +17,8 @@ public sealed unsafe class DesktopHost
 {
     private const double FramePeriod = 1.0 / 60.0;
     private const double SettleTimeout = 10.0;
+    private const double QuietHorizon = 0.2;
+    private const double QuietPeriod = 0.3;
 
     private readonly DesktopOptions _options;
     private readonly InputQueue _input = new();
@@ -30,6 +32,7 @@ public sealed unsafe class DesktopHost
     private bool _quit;
     private bool _needsDraw = true;
     private bool _shown;
+    private double? _quietSince;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -128,10 +131,18 @@ public sealed unsafe class DesktopHost
 
     private double Now => _clock.Seconds;
 
-    // Settled: nothing due, no input waiting, at least two frames so the first frame's work has drawn.
-    private bool ScreenshotDue(IFrameLoop loop, int frames) => _options.Frames is { } wanted
-        ? frames >= wanted
-        : (frames >= 2 && double.IsPositiveInfinity(loop.NextFrameDue) && _input.Count == 0) || Now > SettleTimeout;
+    // Settled: for a while no frame was due soon and no input waited, so start-up animations and short waits are over;
+    // slow periodic work (a network poll) does not hold the picture back.
+    private bool ScreenshotDue(IFrameLoop loop, int frames)
+    {
+        if (_options.Frames is { } wanted)
+        {
+            return frames >= wanted;
+        }
+        var busy = loop.NextFrameDue - Now < QuietHorizon || _input.Count > 0;
+        _quietSince = busy ? null : _quietSince ?? Now;
+        return (frames >= 2 && Now - _quietSince >= QuietPeriod) || Now > SettleTimeout;
+    }
 
     // Blocks in the event wait until input, a wake-up, or the next due frame; frames that are due at once are paced at 60 a second.
     private void WaitForWork(IFrameLoop loop, double lastFrame)
