@@ -32,9 +32,12 @@ internal static class AppHost
         TextEngine.Current = textEngine;
         try
         {
-            return new DesktopHost(desktop).Run(textEngine, services => options.PreviewFile is { } file
-                ? TemplatePreview.Create(services, file)
-                : PreviewScene.Create(services, options.Diagnostics));
+            return new DesktopHost(desktop).Run(textEngine, services => options switch
+            {
+                { PreviewFile: { } file } => TemplatePreview.Create(services, file),
+                { Demo: true } => PreviewScene.Create(services, options.Diagnostics),
+                _ => AppRuntime.Start(services),
+            });
         }
         catch (Exception e) when (e is TemplateException or IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,7 @@ internal sealed record CommandLineOptions
           --screenshot PATH  write a PNG of the window once start-up settled (or after --frames N), then exit
           --frames N         with --screenshot: take it after N frames
           --preview FILE     show one layout template file
+          --demo             show the built-in renderer and input demo scene instead of the app
           --diagnostics      log every input event and worker wake-up the app receives
           --help             show this text
           --version          show the version
@@ -26,6 +27,8 @@ internal sealed record CommandLineOptions
     public int? Frames { get; init; }
 
     public string? PreviewFile { get; init; }
+
+    public bool Demo { get; init; }
 
     public bool Diagnostics { get; init; }
 
@@ -48,6 +51,7 @@ internal sealed record CommandLineOptions
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
                 "--diagnostics" => options with { Diagnostics = true },
+                "--demo" => options with { Demo = true },
                 "--data-dir" => Value() is { } dir ? options with { DataDir = dir } : Fail($"{arg} needs a directory"),
                 "--screenshot" => Value() is { } path ? options with { ScreenshotPath = path } : Fail($"{arg} needs a file path"),
                 "--preview" => Value() is { } file ? options with { PreviewFile = file } : Fail($"{arg} needs a template file"),

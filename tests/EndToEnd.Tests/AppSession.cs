@@ -20,7 +20,7 @@ public sealed class AppSession : IDisposable
         _server = server;
         DataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
         var start = new ProcessStartInfo(Executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "--data-dir", DataDir }.Concat(args))
+        foreach (var arg in new[] { "--data-dir", DataDir, "--demo" }.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }

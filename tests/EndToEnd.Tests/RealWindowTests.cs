@@ -106,7 +106,7 @@ public sealed class RealWindowTests
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
         var shot = Path.Combine(dataDir, "shot.png");
 
-        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--size", "360x640", "--screenshot", shot, "--frames", "3"], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--demo", "--size", "360x640", "--screenshot", shot, "--frames", "3"], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
 
         Assert.True(code == 0, stderr);
         using var image = SkiaSharp.SKBitmap.Decode(shot);

@@ -5,10 +5,10 @@ public class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
-        var options = CommandLineOptions.Parse(["--data-dir", "/tmp/d", "--size", "720x1280", "--screenshot", "s.png", "--frames", "5", "--preview", "v.json", "--diagnostics"]);
+        var options = CommandLineOptions.Parse(["--data-dir", "/tmp/d", "--size", "720x1280", "--screenshot", "s.png", "--frames", "5", "--preview", "v.json", "--diagnostics", "--demo"]);
 
         Assert.Null(options.Error);
-        Assert.Equal(("/tmp/d", 720, 1280, "s.png", 5, "v.json", true), (options.DataDir, options.Width, options.Height, options.ScreenshotPath, options.Frames, options.PreviewFile, options.Diagnostics));
+        Assert.Equal(("/tmp/d", 720, 1280, "s.png", 5, "v.json", true, true), (options.DataDir, options.Width, options.Height, options.ScreenshotPath, options.Frames, options.PreviewFile, options.Diagnostics, options.Demo));
     }
 
     [Fact]
