@@ -1,5 +1,6 @@
 using BundleBuilder;
 using Platform.Bundles;
+using Platform.Scene;
 
 namespace Tools.Tests;
 
@@ -80,5 +81,30 @@ public class BundlePackerTests
         Assert.False(changed.UpToDate);
         Assert.False(File.Exists(Path.Combine(temp.BundleDir, "b.assetbundle")));
         Assert.NotEqual(2001, File.GetLastWriteTimeUtc(bundleA).Year);
+    }
+
+    [Fact]
+    public void The_repository_assets_pack_without_errors_and_the_first_scene_has_its_three_layers()
+    {
+        using var temp = new TempAssets();
+        var assets = Path.Combine(RepositoryRoot(), "assets");
+
+        var result = BundlePacker.Pack(assets, temp.StreamingAssetsDir);
+
+        Assert.Empty(result.Errors);
+        var common = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "common.assetbundle"))!;
+        var scene = common.LoadAsset<Node>("scenes/MainScene")!;
+        Assert.Equal(["BottomCanvas", "CenterCanvas", "TopCanvas"], scene.Children.Select(c => c.Tag));
+        common.Unload(true);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "WerewolfNotebook.sln")))
+        {
+            dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("repository root not found");
+        }
+        return dir;
     }
 }
