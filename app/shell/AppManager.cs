@@ -27,7 +27,11 @@ public partial class AppManager : Component
 
     protected override void Awake() => IocManager.RegistAll();
 
-    protected override void Start() => StartCoroutine(StartUp());
+    protected override void Start()
+    {
+        Node.AddComponent<PopUpEscape>();
+        StartCoroutine(StartUp());
+    }
 
     private IEnumerator StartUp()
     {

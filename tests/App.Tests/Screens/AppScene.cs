@@ -69,6 +69,12 @@ internal sealed class AppScene : IDisposable
         Frame();
     }
 
+    public void Press(Key key)
+    {
+        Engine.Input.Enqueue(new KeyInputEvent(key));
+        Frame();
+    }
+
     public void Click(string view, string path) => Click(View(view)?.Find(path) ?? throw new InvalidOperationException($"{view} has no {path}"));
 
     public void Dispose()

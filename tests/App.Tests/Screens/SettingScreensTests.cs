@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Events;
+using Platform.Scene;
 using VornFramework;
 using VornFramework.UIModule;
 
@@ -67,6 +69,24 @@ public sealed class SettingScreensTests : IDisposable
         _scene.ClickAt(Corner);
 
         Assert.False(_scene.Shows("SettingView"));
+        Assert.True(StandInGameNoteView.Shown);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_pop_up_and_then_nothing_more()
+    {
+        _ = new Node("Keys").AddComponent<PopUpEscape>();
+        _scene.Click("SettingView", "PnlMain/BtnHelp");
+
+        _scene.Press(Key.Escape);
+        Assert.False(_scene.Shows("HelpView"));
+        Assert.False(_scene.Shows("SettingView"));
+        Assert.True(StandInGameNoteView.Shown);
+
+        UIManager.Instance.Enter(ViewId.SettingView, true, null);
+        _scene.Press(Key.Escape);
+        Assert.False(_scene.Shows("SettingView"));
+        _scene.Press(Key.Escape);
         Assert.True(StandInGameNoteView.Shown);
     }
 }
