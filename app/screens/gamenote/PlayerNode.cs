@@ -1,0 +1,155 @@
+using Platform;
+using Platform.Events;
+using Platform.Scene;
+using Platform.UI;
+using VornFramework.UIModule;
+
+/// <summary>The basic seat tile: shows the seat's number, role, marks, colour and pulse, and reports tap, long press and the pointer entering.</summary>
+public class PlayerNode : IPlayerNode
+{
+    private static readonly Color _clrGood = Color.FromColor32(new Color32(81, 149, 36, 255));
+    private static readonly Color _clrBad = Color.FromColor32(new Color32(255, 0, 0, 255));
+
+    private Node _root = null!;
+    private Image _imgRoot = null!;
+    private Text _txtId = null!;
+    private Text _txtCard = null!;
+    private Node _transDie = null!;
+    private Node _transCaptain = null!;
+    private Node _transGold = null!;
+    private Node _transSilver = null!;
+    private Node _transOnPolice = null!;
+    private Node _good = null!;
+    private Node _bad = null!;
+    private CanvasGroup _pnlCard = null!;
+    private Button _btnRoot = null!;
+    private ScaleTween _scaleTween = null!;
+
+    public Action? OnClick { get; set; }
+
+    public Action? OnLongTap { get; set; }
+
+    public Action? OnHoverEnter { get; set; }
+
+    public string Id
+    {
+        get => _txtId.Content;
+        set => _txtId.Content = value;
+    }
+
+    public string Card
+    {
+        get => _txtCard.Content;
+        set
+        {
+            _pnlCard.Alpha = string.IsNullOrEmpty(value) ? 0f : 1f;
+            _txtCard.Content = value;
+        }
+    }
+
+    public bool IsDead
+    {
+        get => _transDie.ActiveSelf;
+        set => _transDie.SetActive(value);
+    }
+
+    public bool IsCaptain
+    {
+        get => _transCaptain.ActiveSelf;
+        set => _transCaptain.SetActive(value);
+    }
+
+    public bool IsGold
+    {
+        get => _transGold.ActiveSelf;
+        set => _transGold.SetActive(value);
+    }
+
+    public bool IsSilver
+    {
+        get => _transSilver.ActiveSelf;
+        set => _transSilver.SetActive(value);
+    }
+
+    public bool IsOnPolice
+    {
+        get => _transOnPolice.ActiveSelf;
+        set => _transOnPolice.SetActive(value);
+    }
+
+    public bool IsGood
+    {
+        get => _good.ActiveSelf;
+        set
+        {
+            _good.SetActive(value);
+            _bad.SetActive(!value);
+            _txtCard.Color = value ? _clrGood : _clrBad;
+        }
+    }
+
+    public Color Color
+    {
+        get => _imgRoot.Color;
+        set => _imgRoot.Color = value;
+    }
+
+    public bool ScaleTween
+    {
+        get => _scaleTween.IsPlaying;
+        set
+        {
+            if (value)
+            {
+                _scaleTween.Play();
+            }
+            else
+            {
+                _scaleTween.Stop();
+            }
+        }
+    }
+
+    /// <summary>Activating also moves the tile last among its siblings, so tiles line up in the order they are taken.</summary>
+    public bool Active
+    {
+        get => _root.ActiveSelf;
+        set => ListItems.SetActive(_root, value);
+    }
+
+    public void Create(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _root = root;
+        const string owner = nameof(PlayerNode);
+        _imgRoot = TemplateParts.Require<Image>(root, "", owner);
+        _btnRoot = TemplateParts.Require<Button>(root, "", owner);
+        _scaleTween = TemplateParts.Require<ScaleTween>(root, "", owner);
+        _txtId = TemplateParts.Require<Text>(root, "TxtId", owner);
+        _txtCard = TemplateParts.Require<Text>(root, "PnlCard/TxtCard", owner);
+        _transDie = TemplateParts.RequireNode(root, "PnlDead", owner);
+        _transCaptain = TemplateParts.RequireNode(root, "IconCaptain", owner);
+        _transGold = TemplateParts.RequireNode(root, "IconGold", owner);
+        _transSilver = TemplateParts.RequireNode(root, "IconSilver", owner);
+        _transOnPolice = TemplateParts.RequireNode(root, "IconOnPolice", owner);
+        _good = TemplateParts.RequireNode(root, "PnlCard/BgGood", owner);
+        _bad = TemplateParts.RequireNode(root, "PnlCard/BgBad", owner);
+        _pnlCard = TemplateParts.Require<CanvasGroup>(root, "PnlCard", owner);
+        _btnRoot.AddClickListener(() => OnClick?.Invoke());
+        root.AddComponent<LongTapCompl>().OnLongTapEvent += () => OnLongTap?.Invoke();
+        root.AddComponent<EventTrigger>().AddListener(EventTriggerType.PointerEnter, _ => OnHoverEnter?.Invoke());
+    }
+
+    /// <summary>Clears what a reused tile must not carry over; everything else is overwritten when the tile is next filled.</summary>
+    public void Reset()
+    {
+        OnClick = null;
+        Id = string.Empty;
+        Card = string.Empty;
+        IsDead = false;
+        IsCaptain = false;
+        IsGold = false;
+        IsSilver = false;
+        _scaleTween.Stop();
+    }
+}
