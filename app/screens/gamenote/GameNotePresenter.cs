@@ -1,0 +1,303 @@
+using System.Globalization;
+using Platform.Events;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>
+/// The game note screen's logic: keeps the tiles, title and notes in step with the shared models, steps through the
+/// rounds, stores free-text notes, and records each round's votes (a drag, or a quick vote started by a long press)
+/// in that round's recorder and vote note.
+/// </summary>
+public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresenter
+{
+    private readonly IGameNoteModel _noteModel;
+    private readonly IGamePlayerModel _playerModel;
+    private readonly IPlayerMarkModel _markModel;
+    private readonly IGameRoundModel _roundModel;
+    private readonly IGuiderModel _guiderModel;
+    private readonly IVoteRecordModel _voteRecordModel;
+    private readonly Dictionary<int, IVoteRecorder> _voteDic = [];
+    private readonly Dictionary<int, int> _voteNoteDic = [];
+    private bool _quickVoting;
+    private int _curQuickVoteIndex;
+
+    public GameNotePresenter()
+    {
+        _noteModel = Container.Resolve<IGameNoteModel>();
+        _playerModel = Container.Resolve<IGamePlayerModel>();
+        _markModel = Container.Resolve<IPlayerMarkModel>();
+        _roundModel = Container.Resolve<IGameRoundModel>();
+        _guiderModel = Container.Resolve<IGuiderModel>();
+        _voteRecordModel = Container.Resolve<IVoteRecordModel>();
+    }
+
+    private IGameNoteView NoteView => _view ?? throw new InvalidOperationException("GameNotePresenter has no view");
+
+    private int Round => _roundModel.Round;
+
+    private IVoteRecorder? CurrentRecorder => _voteDic.GetValueOrDefault(Round);
+
+    public override void OnShowStart()
+    {
+        RefreshDataWithRound();
+        ParsePlayerModel();
+        NoteView.IsGuiderActive = _guiderModel.ShowGameNoteGuider;
+        NoteView.IsShowCustomNoteOn = false;
+        _playerModel.OnAllPlayerRefreshEvent += PlayerModel_OnAllPlayerRefreshEvent;
+        _playerModel.OnGamePlayerChangedEvent += PlayerModel_OnGamePlayerChangedEvent;
+        _roundModel.OnRoundChangedEvent += RoundModel_OnRoundChangedEvent;
+        _guiderModel.OnGameNoteGuiderChangedEvent += GuiderModel_OnGameNoteGuiderChangedEvent;
+    }
+
+    /// <summary>Drops this game's recorders, subscriptions, seats and rows; the next show starts the rounds afresh.</summary>
+    public override void OnHideCompleted()
+    {
+        _playerModel.OnAllPlayerRefreshEvent -= PlayerModel_OnAllPlayerRefreshEvent;
+        _playerModel.OnGamePlayerChangedEvent -= PlayerModel_OnGamePlayerChangedEvent;
+        _roundModel.OnRoundChangedEvent -= RoundModel_OnRoundChangedEvent;
+        _guiderModel.OnGameNoteGuiderChangedEvent -= GuiderModel_OnGameNoteGuiderChangedEvent;
+        _voteDic.Clear();
+        _playerModel.Players = null;
+        var view = NoteView;
+        view.Players = null;
+        view.Title = string.Empty;
+        view.Notes = null;
+        view.InputNoteContent = string.Empty;
+        view.LastEnabled = true;
+        view.NextEnabled = true;
+        view.IsShowCustomNoteOn = false;
+        EndQuickVote();
+    }
+
+    public void OnPlayerClick(int index)
+    {
+        _markModel.PlayerIndex = index;
+        UIManager.Instance.Enter(ViewId.PlayerMarkView, true, null);
+    }
+
+    public void OnDragPlayerCompleted(int dragIndex, int colIndex)
+    {
+        if (_quickVoting || CurrentRecorder is not { } recorder)
+        {
+            return;
+        }
+        recorder.Record(dragIndex, colIndex);
+        RefreshVoteNote();
+    }
+
+    /// <summary>Adds the typed text as it is (spaces included) unless it is empty, and empties the input in every case.</summary>
+    public void OnNote()
+    {
+        var content = NoteView.InputNoteContent;
+        if (!string.IsNullOrEmpty(content))
+        {
+            _noteModel.Note(content, NoteType.Normal, (_, note) => NoteModel_OnNoteAddEvent(note));
+            NoteView.IsShowCustomNoteOn = false;
+        }
+        NoteView.InputNoteContent = string.Empty;
+    }
+
+    public void OnNext() => _roundModel.Round = Round + 1;
+
+    public void OnLast() => _roundModel.Round = Round - 1;
+
+    public void OnSetting() => UIManager.Instance.Enter(ViewId.SettingView, true, null);
+
+    public void OnGuiderCompleted() => GuiderManager.Instance.OnGameNoteCompleted();
+
+    public void OnShowCustomNote(bool val) => _noteModel.RequestNotes(notes =>
+    {
+        for (var i = 0; i < notes.Length; i++)
+        {
+            if (notes[i].type != NoteType.Normal)
+            {
+                continue;
+            }
+            if (val)
+            {
+                NoteView.ShowNote(i);
+            }
+            else
+            {
+                NoteView.HideNote(i);
+            }
+        }
+    });
+
+    public void OnReset()
+    {
+        if (CurrentRecorder is not { } recorder)
+        {
+            return;
+        }
+        recorder.Reset();
+        RefreshVoteNote();
+    }
+
+    /// <summary>Hands every visited round's votes, in round order and headed by the round's vote title, to the vote record pop-up and opens it.</summary>
+    public void OnAddition()
+    {
+        _voteRecordModel.Recorders = [.. _voteDic
+            .OrderBy(entry => entry.Key)
+            .Select(entry => (IVoteRecorder)new TitledVoteRecorder(RoundConverter.GetVoteTitle(entry.Key), entry.Value))];
+        UIManager.Instance.Enter(ViewId.VoteRecordView, false, null);
+    }
+
+    public void OnPlayerLongTap(int index)
+    {
+        if (_quickVoting)
+        {
+            return;
+        }
+        _quickVoting = true;
+        if (Gestures is { } gestures)
+        {
+            gestures.DetectTouchesOverUI = false;
+            gestures.OnFingerUpEvent += Gestures_OnFingerUpEvent;
+        }
+        _curQuickVoteIndex = index;
+        var players = NoteView.Players;
+        if (players?.ElementAtOrDefault(index) is { } pressed)
+        {
+            pressed.color = ColorContainer.longTapColor;
+            pressed.scaleTween = true;
+            NoteView.RefreshPlayer(index, pressed);
+        }
+        if (CurrentRecorder is not { } recorder || players == null)
+        {
+            return;
+        }
+        for (var j = 0; j < players.Length; j++)
+        {
+            if (j == index || players[j] is not { } entry)
+            {
+                continue;
+            }
+            entry.color = recorder.QueryRecord(j, index) ? ColorContainer.votedColor : ColorContainer.defaultColor;
+            NoteView.RefreshPlayer(j, entry);
+        }
+    }
+
+    /// <summary>During a quick vote, each entry into a tile toggles that seat's vote for the pressed seat.</summary>
+    public void OnPlayerHoverEnter(int index)
+    {
+        if (!_quickVoting || CurrentRecorder is not { } recorder)
+        {
+            return;
+        }
+        var wasVoting = recorder.QueryRecord(index, _curQuickVoteIndex);
+        if (wasVoting)
+        {
+            recorder.CancelRecord(index);
+        }
+        else
+        {
+            recorder.Record(index, _curQuickVoteIndex);
+        }
+        if (index != _curQuickVoteIndex && NoteView.Players?.ElementAtOrDefault(index) is { } entry)
+        {
+            entry.color = wasVoting ? ColorContainer.defaultColor : ColorContainer.votedColor;
+            NoteView.RefreshPlayer(index, entry);
+        }
+        RefreshVoteNote();
+    }
+
+    private static TouchGestureRecognizer? Gestures => UISystem.Current?.EventSystem.Gestures;
+
+    private void RefreshDataWithRound()
+    {
+        NoteView.Title = RoundConverter.GetTitle(Round);
+        if (!_voteDic.ContainsKey(Round))
+        {
+            var round = Round;
+            var recorder = Container.Resolve<IVoteRecorder>();
+            _voteDic[round] = recorder;
+            _noteModel.Note(recorder.TotalVoteDesc, NoteType.Vote, (index, note) =>
+            {
+                _voteNoteDic[round] = index;
+                NoteModel_OnNoteAddEvent(note);
+            });
+        }
+        RefreshNextLastEnabled();
+    }
+
+    private void RefreshNextLastEnabled() => NoteView.LastEnabled = Round > 0;
+
+    private void ParsePlayerModel()
+    {
+        var players = _playerModel.Players;
+        NoteView.Players = players == null ? null : [.. players.Select(ParseGamePlayer)];
+    }
+
+    private static PlayerNodeData? ParseGamePlayer(GamePlayer? player, int index) => player == null ? null : new PlayerNodeData
+    {
+        id = (index + 1).ToString(CultureInfo.InvariantCulture),
+        card = player.card.ToDesc(),
+        captain = player.isCaptain,
+        die = player.isDead,
+        gold = player.isGold,
+        silver = player.isSilver,
+        onPolice = player.isOnPolice,
+        isGood = player.card.IsGood(),
+    };
+
+    private static NoteNodeData? ParseData(NoteImpl note, int round) => note.type switch
+    {
+        NoteType.Vote => new VoteNoteNodeData { title = RoundConverter.GetVoteTitle(round), content = note.content },
+        NoteType.Normal => new NoteNodeData { content = note.content },
+        _ => null,
+    };
+
+    /// <summary>Rewrites the current round's vote note from its recorder.</summary>
+    private void RefreshVoteNote()
+    {
+        if (!_voteNoteDic.TryGetValue(Round, out var index) || CurrentRecorder is not { } recorder)
+        {
+            return;
+        }
+        _noteModel.UpdateNote(index, recorder.TotalVoteDesc, note => NoteModel_OnNoteUpdateEvent(index, note));
+    }
+
+    private void NoteModel_OnNoteAddEvent(NoteImpl note) => NoteView.AddNote(ParseData(note, Round));
+
+    private void NoteModel_OnNoteUpdateEvent(int index, NoteImpl note) => NoteView.UpdateNote(index, ParseData(note, Round));
+
+    private void PlayerModel_OnAllPlayerRefreshEvent() => ParsePlayerModel();
+
+    private void PlayerModel_OnGamePlayerChangedEvent(int index)
+    {
+        if (_playerModel[index] is { } player)
+        {
+            NoteView.RefreshPlayer(index, ParseGamePlayer(player, index));
+        }
+    }
+
+    private void RoundModel_OnRoundChangedEvent() => RefreshDataWithRound();
+
+    private void GuiderModel_OnGameNoteGuiderChangedEvent() => NoteView.IsGuiderActive = _guiderModel.ShowGameNoteGuider;
+
+    private void Gestures_OnFingerUpEvent(FingerGesture gesture) => EndQuickVote();
+
+    /// <summary>Stops listening for the lifted finger and returns every tile to its normal colour without a pulse.</summary>
+    private void EndQuickVote()
+    {
+        if (Gestures is { } gestures)
+        {
+            gestures.OnFingerUpEvent -= Gestures_OnFingerUpEvent;
+        }
+        if (NoteView.Players is { } players)
+        {
+            for (var i = 0; i < players.Length; i++)
+            {
+                if (players[i] is { } entry)
+                {
+                    entry.color = ColorContainer.defaultColor;
+                    entry.scaleTween = false;
+                    NoteView.RefreshPlayer(i, entry);
+                }
+            }
+        }
+        _quickVoting = false;
+    }
+}

@@ -1,0 +1,279 @@
+using System.Collections;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>
+/// The game note screen's passive half: turns presses and tile gestures into presenter calls, builds the seat tiles
+/// and note rows from pooled templates, and shows what the presenter hands it. Beyond the required parts it offers a
+/// vote-notes-only filter, a vote record button, the first-use guide and Enter in the note field.
+/// </summary>
+public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
+{
+    private const string Owner = nameof(GameNoteView);
+
+    private readonly IDragPlayerLogic _dragLogic;
+    private readonly List<IPlayerNode> _playerNodeList = [];
+    private readonly List<INoteNode> _noteNodeList = [];
+    private ObjectPool<IPlayerNode> _playerNodePool = null!;
+    private ObjectPool<INoteNode> _noteNodePool = null!;
+    private ObjectPool<IVoteNoteNode> _voteNoteNodePool = null!;
+    private PlayerNodeData?[]? _playerNodeDatas;
+    private Text _txtTitle = null!;
+    private InputField _inputNote = null!;
+    private Button _btnNext = null!;
+    private Button _btnLast = null!;
+    private Button _btnReset = null!;
+    private CanvasGroup _pnlGuider = null!;
+    private GridLayoutGroup _gridPlayer = null!;
+    private Toggle _tglVoteOnly = null!;
+    private ScrollRect _scrollNote = null!;
+
+    public GameNoteView()
+    {
+        _dragLogic = Container.Resolve<IDragPlayerLogic>();
+    }
+
+    public PlayerNodeData?[]? Players
+    {
+        get => _playerNodeDatas;
+        set
+        {
+            foreach (var node in _playerNodeList)
+            {
+                _playerNodePool.Remove(node);
+            }
+            _playerNodeList.Clear();
+            _playerNodeDatas = value;
+            if (value == null)
+            {
+                return;
+            }
+            for (var i = 0; i < value.Length; i++)
+            {
+                var seat = i;
+                var node = _playerNodePool.Get();
+                RefreshPlayerNode(node, value[i]);
+                node.OnClick = () => _presenter?.OnPlayerClick(seat);
+                node.OnLongTap = () => _presenter?.OnPlayerLongTap(seat);
+                node.OnHoverEnter = () => _presenter?.OnPlayerHoverEnter(seat);
+                _playerNodeList.Add(node);
+            }
+        }
+    }
+
+    public string Title
+    {
+        get => _txtTitle.Content;
+        set => _txtTitle.Content = value;
+    }
+
+    public string InputNoteContent
+    {
+        get => _inputNote.Content;
+        set => _inputNote.Content = value;
+    }
+
+    public bool LastEnabled
+    {
+        get => _btnLast.Interactable;
+        set => _btnLast.Interactable = value;
+    }
+
+    public bool NextEnabled
+    {
+        get => _btnNext.Interactable;
+        set => _btnNext.Interactable = value;
+    }
+
+    public NoteNodeData?[]? Notes
+    {
+        set
+        {
+            foreach (var node in _noteNodeList)
+            {
+                Release(node);
+            }
+            _noteNodeList.Clear();
+            if (value == null)
+            {
+                return;
+            }
+            foreach (var data in value)
+            {
+                if (ParseNoteNode(data) is { } node)
+                {
+                    _noteNodeList.Add(node);
+                }
+            }
+        }
+    }
+
+    /// <summary>The vote-notes-only toggle; switching it, by code too, shows or hides the free-text notes through the presenter.</summary>
+    public bool IsShowCustomNoteOn
+    {
+        get => _tglVoteOnly.IsOn;
+        set => _tglVoteOnly.IsOn = value;
+    }
+
+    /// <summary>Whether the first-use guide panel shows.</summary>
+    public bool IsGuiderActive
+    {
+        get => _pnlGuider.IsActive();
+        set => _pnlGuider.SetActive(value);
+    }
+
+    public void AddNote(NoteNodeData? data)
+    {
+        if (ParseNoteNode(data) is not { } node)
+        {
+            return;
+        }
+        _noteNodeList.Add(node);
+        _scrollNote.StartCoroutine(ScrollToNewest());
+    }
+
+    public void DeleteNote(int index)
+    {
+        if (_noteNodeList.ElementAtOrDefault(index) is not { } node)
+        {
+            return;
+        }
+        Release(node);
+        _noteNodeList.RemoveAt(index);
+    }
+
+    public void HideNote(int index) => _noteNodeList.ElementAtOrDefault(index)?.Show(false);
+
+    public void ShowNote(int index) => _noteNodeList.ElementAtOrDefault(index)?.Show(true);
+
+    /// <summary>A vote row takes a vote record's title and content; any other pairing changes only the content.</summary>
+    public void UpdateNote(int index, NoteNodeData? data)
+    {
+        if (_noteNodeList.ElementAtOrDefault(index) is not { } node || data == null)
+        {
+            return;
+        }
+        if (data is VoteNoteNodeData vote && node is IVoteNoteNode voteNode)
+        {
+            voteNode.Title = vote.title ?? string.Empty;
+        }
+        node.Content = data.content ?? string.Empty;
+    }
+
+    public void RefreshPlayer(int index, PlayerNodeData? data)
+    {
+        if (_playerNodeList.ElementAtOrDefault(index) is { } node)
+        {
+            RefreshPlayerNode(node, data);
+        }
+        if (_playerNodeDatas != null && index >= 0 && index < _playerNodeDatas.Length)
+        {
+            _playerNodeDatas[index] = data;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var root = _root!;
+        _playerNodePool = new ObjectPool<IPlayerNode>(TemplateParts.RequireNode(root, "PnlPlayer/PlayerTemplate", Owner));
+        _noteNodePool = new ObjectPool<INoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/NoteTemplate", Owner));
+        _voteNoteNodePool = new ObjectPool<IVoteNoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/VoteNoteTemplate", Owner));
+        _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", Owner);
+        _inputNote = TemplateParts.Require<InputField>(root, "PnlNote/InputNote", Owner);
+        _btnNext = TemplateParts.Require<Button>(root, "BtnNext", Owner);
+        _btnLast = TemplateParts.Require<Button>(root, "BtnLast", Owner);
+        _btnReset = TemplateParts.Require<Button>(root, "BtnReset", Owner);
+        _pnlGuider = TemplateParts.Require<CanvasGroup>(root, "PnlGuider", Owner);
+        _gridPlayer = TemplateParts.Require<GridLayoutGroup>(root, "PnlPlayer", Owner);
+        _tglVoteOnly = TemplateParts.Require<Toggle>(root, "TglVoteOnly", Owner);
+        _scrollNote = TemplateParts.Require<ScrollRect>(root, "PnlNote/ScrollNote", Owner);
+        _btnNext.AddClickListener(() => _presenter?.OnNext());
+        _btnLast.AddClickListener(() => _presenter?.OnLast());
+        _btnReset.AddClickListener(() => _presenter?.OnReset());
+        TemplateParts.Require<Button>(root, "PnlNote/BtnNote", Owner).AddClickListener(() => _presenter?.OnNote());
+        TemplateParts.Require<Button>(root, "BtnSetting", Owner).AddClickListener(() => _presenter?.OnSetting());
+        TemplateParts.Require<Button>(root, "BtnVoteRecord", Owner).AddClickListener(() => _presenter?.OnAddition());
+        TemplateParts.Require<Button>(root, "PnlGuider/BtnGuiderDone", Owner).AddClickListener(() => _presenter?.OnGuiderCompleted());
+        _tglVoteOnly.AddValueChangedListener(voteOnly => _presenter?.OnShowCustomNote(!voteOnly));
+        _inputNote.OnSubmitEvent += _ => _presenter?.OnNote();
+        _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;
+    }
+
+    private static void RefreshPlayerNode(IPlayerNode? node, PlayerNodeData? data)
+    {
+        if (node == null || data == null)
+        {
+            return;
+        }
+        node.Id = data.id ?? string.Empty;
+        node.Card = data.card ?? string.Empty;
+        node.IsDead = data.die;
+        node.IsCaptain = data.captain;
+        node.IsGold = data.gold;
+        node.IsSilver = data.silver;
+        node.IsOnPolice = data.onPolice;
+        node.IsGood = data.isGood;
+        node.Color = data.color;
+        node.ScaleTween = data.scaleTween;
+    }
+
+    private INoteNode? ParseNoteNode(NoteNodeData? data)
+    {
+        if (data == null)
+        {
+            return null;
+        }
+        INoteNode node;
+        if (data is VoteNoteNodeData vote)
+        {
+            var voteNode = _voteNoteNodePool.Get();
+            voteNode.Title = vote.title ?? string.Empty;
+            node = voteNode;
+        }
+        else
+        {
+            node = _noteNodePool.Get();
+        }
+        node.Content = data.content ?? string.Empty;
+        return node;
+    }
+
+    private void Release(INoteNode node)
+    {
+        if (node is IVoteNoteNode voteNode)
+        {
+            _voteNoteNodePool.Remove(voteNode);
+        }
+        else
+        {
+            _noteNodePool.Remove(node);
+        }
+    }
+
+    /// <summary>Turns a finished drag into seat indexes; a drop on the dragged tile itself or on something not a seat tile is no vote.</summary>
+    private void DragLogic_OnCollisionEvent(IDraggable ori, IDraggable? dst)
+    {
+        if (ori is not IPlayerNode oriNode || _playerNodeList.IndexOf(oriNode) is var dragIndex && dragIndex < 0)
+        {
+            return;
+        }
+        var colIndex = -1;
+        if (dst != null)
+        {
+            if (ReferenceEquals(dst, ori) || dst is not IPlayerNode dstNode)
+            {
+                return;
+            }
+            colIndex = _playerNodeList.IndexOf(dstNode);
+        }
+        _presenter?.OnDragPlayerCompleted(dragIndex, colIndex);
+    }
+
+    // The new row gets its place in this frame's layout; scroll once that has run.
+    private IEnumerator ScrollToNewest()
+    {
+        yield return null;
+        _scrollNote.VerticalNormalizedPosition = 0f;
+    }
+}

@@ -1,0 +1,32 @@
+using VornFramework.UIModule;
+
+/// <summary>What the game note screen's user actions call.</summary>
+public interface IGameNotePresenter : IPresenter
+{
+    void OnPlayerClick(int index);
+
+    /// <summary>A drag from tile <paramref name="dragIndex"/> released over tile <paramref name="colIndex"/>, or over no tile (-1).</summary>
+    void OnDragPlayerCompleted(int dragIndex, int colIndex);
+
+    void OnNote();
+
+    void OnNext();
+
+    void OnLast();
+
+    void OnSetting();
+
+    void OnGuiderCompleted();
+
+    /// <summary>Shows (true) or hides (false) every free-text note; vote notes always stay.</summary>
+    void OnShowCustomNote(bool val);
+
+    void OnReset();
+
+    /// <summary>Opens the vote record pop-up with every visited round's votes.</summary>
+    void OnAddition();
+
+    void OnPlayerLongTap(int index);
+
+    void OnPlayerHoverEnter(int index);
+}

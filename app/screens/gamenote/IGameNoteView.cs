@@ -1,0 +1,37 @@
+using VornFramework.UIModule;
+
+/// <summary>The game note screen's display: seat tiles, title, round buttons, note rows and the note input.</summary>
+public interface IGameNoteView : IView
+{
+    /// <summary>Setting rebuilds every tile; get returns the array last set.</summary>
+    PlayerNodeData?[]? Players { get; set; }
+
+    string Title { get; set; }
+
+    string InputNoteContent { get; set; }
+
+    bool LastEnabled { get; set; }
+
+    bool NextEnabled { get; set; }
+
+    /// <summary>Rebuilds every note row; null removes them all.</summary>
+    NoteNodeData?[]? Notes { set; }
+
+    /// <summary>Whether the free-text notes filter is switched on (only vote notes listed).</summary>
+    bool IsShowCustomNoteOn { get; set; }
+
+    void AddNote(NoteNodeData? data);
+
+    void DeleteNote(int index);
+
+    void HideNote(int index);
+
+    void ShowNote(int index);
+
+    void UpdateNote(int index, NoteNodeData? data);
+
+    /// <summary>Re-applies seat data to one tile; out-of-range indexes are ignored.</summary>
+    void RefreshPlayer(int index, PlayerNodeData? data);
+
+    bool IsGuiderActive { get; set; }
+}

@@ -1,0 +1,45 @@
+using Platform.Scene;
+using Platform.UI;
+
+/// <summary>A vote note row: the round's vote title and its vote pattern.</summary>
+public class VoteNoteNode : IVoteNoteNode
+{
+    private Node _root = null!;
+    private Text _txtTitle = null!;
+    private Text _txtContent = null!;
+
+    public string Title
+    {
+        get => _txtTitle.Content;
+        set => _txtTitle.Content = value;
+    }
+
+    public string Content
+    {
+        get => _txtContent.Content;
+        set => _txtContent.Content = value;
+    }
+
+    /// <summary>Activating also moves the row to the end, so newly obtained rows come last.</summary>
+    public bool Active
+    {
+        get => _root.ActiveSelf;
+        set => ListItems.SetActive(_root, value);
+    }
+
+    public void Create(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        _root = root;
+        _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", nameof(VoteNoteNode));
+        _txtContent = TemplateParts.Require<Text>(root, "TxtContent", nameof(VoteNoteNode));
+    }
+
+    public void Show(bool show) => _root.SetActive(show);
+
+    public void Reset()
+    {
+        Title = string.Empty;
+        Content = string.Empty;
+    }
+}
