@@ -1,0 +1,104 @@
+using System.Globalization;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>Marks one seat: every change is written straight back to the seat model, and most close the pop-up.</summary>
+public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPresenter
+{
+    private readonly IPlayerMarkModel _playerMarkModel;
+    private readonly IGamePlayerModel _playerModel;
+
+    public PlayerMarkPresenter()
+    {
+        _playerMarkModel = Container.Resolve<IPlayerMarkModel>();
+        _playerModel = Container.Resolve<IGamePlayerModel>();
+    }
+
+    private IPlayerMarkView MarkView => _view ?? throw new InvalidOperationException("PlayerMarkPresenter has no view");
+
+    /// <summary>Fills the pop-up from the models; no listener is attached yet, so nothing is written back.</summary>
+    public override void OnShowStart()
+    {
+        var index = _playerMarkModel.PlayerIndex;
+        var view = MarkView;
+        view.PlayerIndex = (index + 1).ToString(CultureInfo.InvariantCulture);
+        if (_playerModel[index] is not { } player)
+        {
+            return;
+        }
+        view.Cards = [.. (_playerMarkModel.Cards ?? []).Select(card => new CardNodeData { card = card.ToDesc(), isOn = card == player.card })];
+        view.IsCaptainOn = player.isCaptain;
+        view.IsDeadOn = player.isDead;
+        view.IsGoldOn = player.isGold;
+        view.IsSilverOn = player.isSilver;
+        view.IsOnPoliceOn = player.isOnPolice;
+    }
+
+    /// <summary>On: this seat takes the badge and every other seat loses it, each seat written back in order. Off: only this seat.</summary>
+    public void OnCaptainChanged(bool val)
+    {
+        var index = _playerMarkModel.PlayerIndex;
+        if (val)
+        {
+            var players = _playerModel.Players ?? [];
+            for (var i = 0; i < players.Length; i++)
+            {
+                if (_playerModel[i] is { } player)
+                {
+                    player.isCaptain = i == index;
+                    _playerModel[i] = player;
+                }
+            }
+        }
+        else
+        {
+            ChangeSeat(player => player.isCaptain = false);
+        }
+        Close();
+    }
+
+    public void OnDeadChanged(bool val) => ChangeFlag(player => player.isDead = val);
+
+    public void OnGoldChanged(bool val) => ChangeFlag(player => player.isGold = val);
+
+    public void OnSilverChanged(bool val) => ChangeFlag(player => player.isSilver = val);
+
+    public void OnPoliceChanged(bool val) => ChangeFlag(player => player.isOnPolice = val);
+
+    /// <summary>Writes the card of the toggle that is on; with none on the seat's card becomes none and the pop-up stays.</summary>
+    public void OnCardChanged()
+    {
+        var index = _playerMarkModel.PlayerIndex;
+        if (_playerModel[index] is not { } player)
+        {
+            return;
+        }
+        var pos = MarkView.SelectedCard;
+        player.card = _playerMarkModel.Get(pos);
+        _playerModel[index] = player;
+        if (pos >= 0)
+        {
+            Close();
+        }
+    }
+
+    public void OnBlock() => Close();
+
+    private void ChangeFlag(Action<GamePlayer> change)
+    {
+        ChangeSeat(change);
+        Close();
+    }
+
+    private void ChangeSeat(Action<GamePlayer> change)
+    {
+        var index = _playerMarkModel.PlayerIndex;
+        if (_playerModel[index] is { } player)
+        {
+            change(player);
+            _playerModel[index] = player;
+        }
+    }
+
+    private static void Close() => UIManager.Instance.Quit(ViewId.PlayerMarkView, true, null, false);
+}

@@ -1,0 +1,167 @@
+using Platform.Events;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>The player mark pop-up: five flag toggles and one toggle per card, in one group; listeners are attached only while it shows. Esc closes it like the dimmed background.</summary>
+[ParentInfo(type = FindType.FindWithTag, param = "CenterCanvas")]
+public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
+{
+    private const string Owner = nameof(PlayerMarkView);
+
+    private readonly List<ICardNode> _cardList = [];
+    private Toggle _tglCaptain = null!;
+    private Toggle _tglDead = null!;
+    private Toggle _tglGold = null!;
+    private Toggle _tglSilver = null!;
+    private Toggle _tglOnPolice = null!;
+    private Text _txtPlayer = null!;
+    private Button _btnBlock = null!;
+    private ObjectPool<ICardNode> _cardNodePool = null!;
+
+    public string PlayerIndex
+    {
+        get => _txtPlayer.Content;
+        set => _txtPlayer.Content = value;
+    }
+
+    public bool IsCaptainOn
+    {
+        get => _tglCaptain.IsOn;
+        set => _tglCaptain.IsOn = value;
+    }
+
+    public bool IsDeadOn
+    {
+        get => _tglDead.IsOn;
+        set => _tglDead.IsOn = value;
+    }
+
+    public bool IsGoldOn
+    {
+        get => _tglGold.IsOn;
+        set => _tglGold.IsOn = value;
+    }
+
+    public bool IsSilverOn
+    {
+        get => _tglSilver.IsOn;
+        set => _tglSilver.IsOn = value;
+    }
+
+    public bool IsOnPoliceOn
+    {
+        get => _tglOnPolice.IsOn;
+        set => _tglOnPolice.IsOn = value;
+    }
+
+    public CardNodeData[]? Cards
+    {
+        set
+        {
+            foreach (var node in _cardList)
+            {
+                _cardNodePool.Remove(node);
+            }
+            _cardList.Clear();
+            if (value == null)
+            {
+                return;
+            }
+            foreach (var data in value)
+            {
+                var node = _cardNodePool.Get();
+                node.IsOn = data.isOn;
+                node.Card = data.card ?? string.Empty;
+                _cardList.Add(node);
+            }
+            // Only now, so the initial states above never reach the presenter.
+            foreach (var node in _cardList)
+            {
+                node.OnValueChanged = _ => _presenter?.OnCardChanged();
+            }
+        }
+    }
+
+    public int SelectedCard
+    {
+        get => _cardList.FindIndex(node => node.IsOn);
+        set
+        {
+            if (value == -1)
+            {
+                foreach (var node in _cardList)
+                {
+                    node.IsOn = false;
+                }
+            }
+            else if (_cardList.ElementAtOrDefault(value) is { } node)
+            {
+                node.IsOn = true;
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var root = _root!;
+        _tglCaptain = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglCaptain", Owner);
+        _tglDead = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglDead", Owner);
+        _tglGold = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglGold", Owner);
+        _tglSilver = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglSilver", Owner);
+        _tglOnPolice = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglOnPolice", Owner);
+        _txtPlayer = TemplateParts.Require<Text>(root, "PnlMain/TxtPlayerIndex", Owner);
+        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
+        _cardNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlCard/TglCardTemplate", Owner));
+    }
+
+    protected override void OnShow(Action? callback)
+    {
+        _tglCaptain.AddValueChangedListener(OnCaptainChanged);
+        _tglDead.AddValueChangedListener(OnDeadChanged);
+        _tglGold.AddValueChangedListener(OnGoldChanged);
+        _tglSilver.AddValueChangedListener(OnSilverChanged);
+        _tglOnPolice.AddValueChangedListener(OnPoliceChanged);
+        _btnBlock.AddClickListener(OnBlock);
+        if (UISystem.Current is { } ui)
+        {
+            ui.EventSystem.OnUnhandledKeyEvent += OnKey;
+        }
+        base.OnShow(callback);
+    }
+
+    protected override void OnHide(Action? callback)
+    {
+        _tglCaptain.RemoveValueChangedListener(OnCaptainChanged);
+        _tglDead.RemoveValueChangedListener(OnDeadChanged);
+        _tglGold.RemoveValueChangedListener(OnGoldChanged);
+        _tglSilver.RemoveValueChangedListener(OnSilverChanged);
+        _tglOnPolice.RemoveValueChangedListener(OnPoliceChanged);
+        _btnBlock.RemoveClickListener(OnBlock);
+        if (UISystem.Current is { } ui)
+        {
+            ui.EventSystem.OnUnhandledKeyEvent -= OnKey;
+        }
+        base.OnHide(callback);
+    }
+
+    private void OnCaptainChanged(bool val) => _presenter?.OnCaptainChanged(val);
+
+    private void OnDeadChanged(bool val) => _presenter?.OnDeadChanged(val);
+
+    private void OnGoldChanged(bool val) => _presenter?.OnGoldChanged(val);
+
+    private void OnSilverChanged(bool val) => _presenter?.OnSilverChanged(val);
+
+    private void OnPoliceChanged(bool val) => _presenter?.OnPoliceChanged(val);
+
+    private void OnBlock() => _presenter?.OnBlock();
+
+    private void OnKey(KeyInputEvent key)
+    {
+        if (key.Key == Key.Escape)
+        {
+            OnBlock();
+        }
+    }
+}
