@@ -1,0 +1,67 @@
+using Platform.Events;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>The vote record pop-up: a scrolling list of vote summaries over a dimmed background; the background and Esc close it.</summary>
+[ParentInfo(type = FindType.FindWithTag, param = "CenterCanvas")]
+public class VoteRecordView : ViewBase<IVoteRecordPresenter>, IVoteRecordView
+{
+    private const string Owner = nameof(VoteRecordView);
+
+    private readonly List<IVoteRecordNode> _nodes = [];
+    private Button _btnBlock = null!;
+    private ObjectPool<IVoteRecordNode> _pool = null!;
+
+    public VoteRecordNodeData? NodeData
+    {
+        set
+        {
+            foreach (var node in _nodes)
+            {
+                _pool.Remove(node);
+            }
+            _nodes.Clear();
+            foreach (var content in value?.contents ?? [])
+            {
+                var node = _pool.Get();
+                node.Content = content;
+                _nodes.Add(node);
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var root = _root!;
+        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
+        _btnBlock.AddClickListener(() => _presenter?.OnBlock());
+        _pool = new ObjectPool<IVoteRecordNode>(TemplateParts.RequireNode(root, "PnlMain/PnlRecord/Viewport/Content/TxtRecordTemplate", Owner));
+    }
+
+    protected override void OnShow(Action? callback)
+    {
+        if (UISystem.Current is { } ui)
+        {
+            ui.EventSystem.OnUnhandledKeyEvent += OnKey;
+        }
+        base.OnShow(callback);
+    }
+
+    protected override void OnHide(Action? callback)
+    {
+        if (UISystem.Current is { } ui)
+        {
+            ui.EventSystem.OnUnhandledKeyEvent -= OnKey;
+        }
+        base.OnHide(callback);
+    }
+
+    private void OnKey(KeyInputEvent key)
+    {
+        if (key.Key == Key.Escape)
+        {
+            _presenter?.OnBlock();
+        }
+    }
+}
