@@ -15,6 +15,7 @@ public static class IocManager
         Container.Regist<IGameModePrefabModel, GameModePrefabModel>();
         Container.Regist<ICardEnumModel, CardEnumModel>();
         Container.Regist<IVoteRecorder, VoteRecorder>();
+        Container.RegistSingleton<IDragPlayerLogic, DragPlayerLogic>();
         Container.Regist<IUIModule, UIModule>();
         Container.Regist<IGamePermitHandler, ConfirmGamePermitHandler>();
         Container.Regist<IAds, RewardedAds>(StrDef.REWARDED);
@@ -22,6 +23,18 @@ public static class IocManager
         Container.Regist<IView, HomePageView>(ViewId.HomePageView);
         Container.Regist<IHomePagePresenter, HomePagePresenter>();
         Container.Regist<ICardSelectNode, CardSelectNode>();
+        Container.Regist<IView, GameNoteView>(ViewId.GameNoteView);
+        Container.Regist<IGameNotePresenter, GameNotePresenter>();
+        Container.Regist<IPlayerNode, PlayerNode>(StrDef.BASIC);
+        Container.Regist<IPlayerNode, DraggablePlayerNode>();
+        Container.Regist<INoteNode, NoteNode>();
+        Container.Regist<IVoteNoteNode, VoteNoteNode>();
+        Container.Regist<IView, PlayerMarkView>(ViewId.PlayerMarkView);
+        Container.Regist<IPlayerMarkPresenter, PlayerMarkPresenter>();
+        Container.Regist<ICardNode, CardNode>();
+        Container.Regist<IView, VoteRecordView>(ViewId.VoteRecordView);
+        Container.Regist<IVoteRecordPresenter, VoteRecordPresenter>();
+        Container.Regist<IVoteRecordNode, VoteRecordNode>();
         Container.Regist<IView, SplashView>(ViewId.SplashView);
         Container.Regist<ISplashPresenter, SplashPresenter>();
         Container.Regist<IView, SettingView>(ViewId.SettingView);
