@@ -1,0 +1,222 @@
+using System.Numerics;
+using Platform;
+using Platform.Events;
+using Platform.Scene;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+namespace App.Tests.Screens;
+
+[Collection(ContainerCollection.Name)]
+public sealed class GameNoteScreenTests : IDisposable
+{
+    private readonly ScreenScene _scene = new();
+
+    public GameNoteScreenTests() => _scene.StartGame(9, [Card.Prophet, Card.Witch, Card.Werewolf]);
+
+    private Node Tile(int seat) => _scene.Tiles()[seat];
+
+    private Node Part(string path) => _scene.GameNote.Find(path)!;
+
+    private string Title => Part("TxtTitle").GetComponent<Text>()!.Content;
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_new_game_shows_the_sheriff_election_with_its_vote_note_reading_none_and_no_previous_round()
+    {
+        Assert.Equal(9, _scene.Tiles().Count);
+        Assert.Equal(["1", "2", "9"], new[] { 0, 1, 8 }.Select(i => Tile(i).Find("TxtId")!.GetComponent<Text>()!.Content));
+        Assert.Equal("警上竞选环节", Title);
+        Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
+        Assert.False(Part("BtnLast").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void Dragging_seat_3_onto_seat_5_then_onto_empty_space_rewrites_the_vote_note()
+    {
+        _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
+        Assert.Equal(["警上竞选票型\n5 <-- 3"], _scene.NoteRows());
+
+        _scene.Drag(Tile(2), ScreenScene.Centre(Part("TxtTitle")));
+        Assert.Equal(["警上竞选票型\n弃 <-- 3"], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void A_drop_on_a_child_of_a_tile_votes_for_that_tile_and_a_drop_on_the_dragged_tile_records_nothing()
+    {
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(6).Find("TxtId")!));
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(1)) + new Vector2(0, 60));
+
+        Assert.Equal(["警上竞选票型\n7 <-- 1"], _scene.NoteRows());
+        Assert.False(Tile(0).GetComponent<LineRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void Next_next_previous_appends_the_day_vote_notes_in_order_and_reuses_day_one_on_return()
+    {
+        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part("BtnLast"));
+        _scene.Drag(Tile(3), ScreenScene.Centre(Tile(0)));
+
+        Assert.Equal("第1天", Title);
+        Assert.Equal(["警上竞选票型\n无", "第1天票型\n1 <-- 4", "第2天票型\n无"], _scene.NoteRows());
+        Assert.True(Part("BtnLast").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void Reset_clears_only_the_current_rounds_votes()
+    {
+        _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
+        _scene.Click(Part("BtnNext"));
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
+        _scene.Click(Part("BtnReset"));
+
+        Assert.Equal(["警上竞选票型\n5 <-- 3", "第1天票型\n无"], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void A_long_press_then_sliding_over_two_seats_records_both_and_lifting_the_finger_restores_the_tiles()
+    {
+        _scene.Hold(Tile(3), 0.25);
+        Assert.Equal(ColorContainer.defaultColor, TileColor(3));
+        _scene.Frame(4);
+        Assert.Equal(ColorContainer.longTapColor, TileColor(3));
+
+        _scene.MoveTo(ScreenScene.Centre(Tile(0)));
+        _scene.Frame();
+        _scene.MoveTo(ScreenScene.Centre(Tile(1)));
+        _scene.Frame();
+        Assert.Equal(ColorContainer.votedColor, TileColor(0));
+        _scene.Release(ScreenScene.Centre(Tile(1)));
+        _scene.Frame();
+
+        Assert.Equal(["警上竞选票型\n4 <-- 1,2"], _scene.NoteRows());
+        Assert.All(Enumerable.Range(0, 9), seat => Assert.Equal(ColorContainer.defaultColor, TileColor(seat)));
+        Assert.Equal(Vector3.One, Tile(3).RectTransform.LocalScale);
+    }
+
+    [Fact]
+    public void A_second_quick_vote_shows_the_existing_voters_and_each_entry_toggles_a_seat()
+    {
+        _scene.Hold(Tile(3), 0.35);
+        _scene.MoveTo(ScreenScene.Centre(Tile(0)));
+        _scene.MoveTo(ScreenScene.Centre(Tile(1)));
+        _scene.Release(ScreenScene.Centre(Tile(1)));
+        _scene.Frame();
+
+        _scene.Hold(Tile(3), 0.35);
+        Assert.Equal(
+            [ColorContainer.votedColor, ColorContainer.votedColor, ColorContainer.defaultColor, ColorContainer.longTapColor],
+            Enumerable.Range(0, 4).Select(TileColor));
+        _scene.MoveTo(ScreenScene.Centre(Tile(0)));
+        _scene.Frame();
+        Assert.Equal(ColorContainer.defaultColor, TileColor(0));
+        _scene.MoveTo(ScreenScene.Centre(Tile(5)));
+        _scene.Frame(20);
+        Assert.True(Tile(3).GetComponent<ScaleTween>()!.IsPlaying);
+        _scene.Release(ScreenScene.Centre(Tile(5)));
+        _scene.Frame();
+
+        // Seat 6 takes the slot seat 1 gave up, so it is listed first.
+        Assert.Equal(["警上竞选票型\n4 <-- 6,2"], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_tile_before_the_long_press_time_starts_no_quick_vote()
+    {
+        _scene.Hold(Tile(3), 0.2);
+        _scene.MoveTo(ScreenScene.Centre(Tile(3)) + new Vector2(0, 200));
+        _scene.Frame();
+        _scene.MoveTo(ScreenScene.Centre(Tile(3)));
+        _scene.Frame(30);
+
+        Assert.Equal(ColorContainer.defaultColor, TileColor(3));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("   ", true)]
+    [InlineData("3号跳预言家，查杀5号", true)]
+    public void The_note_button_adds_any_text_but_an_empty_one_as_typed_and_empties_the_field(string typed, bool added)
+    {
+        TypeNote(typed);
+        _scene.Click(Part("PnlNote/BtnNote"));
+
+        Assert.Equal(added ? ["警上竞选票型\n无", typed] : ["警上竞选票型\n无"], _scene.NoteRows());
+        Assert.Equal("", Part("PnlNote/InputNote").GetComponent<InputField>()!.Content);
+    }
+
+    [Fact]
+    public void Enter_in_the_note_field_adds_a_ten_thousand_character_note_whole()
+    {
+        var note = string.Concat(Enumerable.Repeat("狼人杀笔记", 2000));
+        TypeNote(note);
+        _scene.Key(Key.Enter);
+        _scene.Frame();
+
+        Assert.Equal(note, _scene.NoteRows()[1]);
+        Assert.Equal(10_000, _scene.NoteRows()[1].Length);
+    }
+
+    [Fact]
+    public void The_vote_only_filter_hides_free_notes_until_switched_off_or_a_new_note_is_added()
+    {
+        TypeNote("第一条");
+        _scene.Key(Key.Enter);
+        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part("TglVoteOnly"));
+        Assert.Equal(["警上竞选票型\n无", "第1天票型\n无"], _scene.NoteRows());
+
+        TypeNote("第二条");
+        _scene.Key(Key.Enter);
+        _scene.Frame();
+
+        Assert.Equal(["警上竞选票型\n无", "第一条", "第1天票型\n无", "第二条"], _scene.NoteRows());
+        Assert.False(Part("TglVoteOnly").GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void The_vote_record_pop_up_lists_each_visited_round_under_its_title_and_Escape_closes_it()
+    {
+        _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
+        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part("BtnVoteRecord"));
+
+        var popUp = _scene.PopUp("VoteRecordView")!;
+        Assert.True(ScreenScene.IsShown(popUp));
+        var lines = popUp.Find("PnlMain/PnlRecord/Viewport/Content")!.Children
+            .Where(line => line.ActiveSelf).Select(line => line.GetComponent<Text>()!.Content);
+        Assert.Equal(["警上竞选票型\r\n5 <-- 3", "第1天票型\r\n无"], lines);
+
+        _scene.Key(Key.Escape);
+        _scene.Frame();
+        Assert.False(ScreenScene.IsShown(popUp));
+    }
+
+    [Fact]
+    public void Finishing_the_guide_hides_it_and_stores_that_it_is_done()
+    {
+        UIManagerQuitGame();
+        _scene.StartGame(9, [], guide: true);
+        Assert.True(ScreenScene.IsShown(Part("PnlGuider")));
+
+        _scene.Click(Part("PnlGuider/BtnGuiderDone"));
+
+        Assert.False(ScreenScene.IsShown(Part("PnlGuider")));
+        Assert.False(Container.Resolve<IGuiderModel>().ShowGameNoteGuider);
+    }
+
+    private static void UIManagerQuitGame() => UIManager.Instance.QuitAll();
+
+    private Color TileColor(int seat) => Tile(seat).GetComponent<Image>()!.Color;
+
+    private void TypeNote(string text)
+    {
+        _scene.Click(Part("PnlNote/InputNote"));
+        _scene.Type(text);
+        _scene.Frame();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Platform.Events;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Storage;
+using Platform.Templates;
+using Platform.UI;
+using VornFramework;
+using VornFramework.ResourceModule;
+using VornFramework.UIModule;
+
+namespace App.Tests.Screens;
+
+/// <summary>
+/// The first scene's three layers on a headless engine with the app's real templates, driven frame by frame with a
+/// manual clock and a simulated pointer; a game of the given size is set up in the shared models and its screen entered.
+/// </summary>
+internal sealed class ScreenScene : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly Node _canvas;
+    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "screens-" + Guid.NewGuid().ToString("N"));
+
+    public ScreenScene()
+    {
+        AppPaths.Current = AppPaths.ForPlatform(_dataDirectory);
+        Engine = new Engine(new ManualClock());
+        UI = UISystem.Install(Engine);
+        _canvas = Layer("Canvas", null, Node.Untagged);
+        _canvas.AddComponent<Canvas>();
+        Layer("BottomCanvas", _canvas, "BottomCanvas");
+        Layer("CenterCanvas", _canvas, "CenterCanvas");
+        Layer("TopCanvas", _canvas, "TopCanvas");
+        UIComponents.RegisterAll(ComponentRegistry.Shared);
+        ComponentRegistry.Shared.Register<ScaleTween>();
+        UISetting.DefaultAssetBundleLoader = new TemplateFiles();
+        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
+        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+    }
+
+    public Engine Engine { get; }
+
+    public UISystem UI { get; }
+
+    public static IGamePlayerModel Players => Container.Resolve<IGamePlayerModel>();
+
+    public static IGameRoundModel Rounds => Container.Resolve<IGameRoundModel>();
+
+    public static IGameNoteModel Notes => Container.Resolve<IGameNoteModel>();
+
+    /// <summary>The game note screen's root, once entered.</summary>
+    public Node GameNote => _canvas.Find("BottomCanvas/GameNoteView")!;
+
+    /// <summary>Sets up a blank game of <paramref name="seats"/> seats with these cards, enters its screen and lays it out.</summary>
+    public void StartGame(int seats, Card[] cards, bool guide = false)
+    {
+        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = guide;
+        Players.Players = [.. Enumerable.Range(0, seats).Select(_ => new GamePlayer())];
+        Rounds.Round = 0;
+        Notes.Clear();
+        Container.Resolve<IPlayerMarkModel>().Cards = [.. cards, Card.GoodPerson];
+        UIManager.Instance.Enter(ViewId.GameNoteView);
+        Frame();
+    }
+
+    /// <summary>The seat tiles in seat order.</summary>
+    public List<Node> Tiles() => ActiveChildren(GameNote.Find("PnlPlayer")!);
+
+    /// <summary>Each note row's text as shown: a vote row as its title, a line break and its content.</summary>
+    public List<string> NoteRows() => [.. ActiveChildren(GameNote.Find("PnlNote/ScrollNote/Viewport/Content")!)
+        .Select(row => row.Find("TxtTitle") is { } title
+            ? title.GetComponent<Text>()!.Content + "\n" + row.Find("TxtContent")!.GetComponent<Text>()!.Content
+            : row.GetComponent<Text>()!.Content)];
+
+    public Node? PopUp(string viewClass) => _canvas.Find("CenterCanvas/" + viewClass);
+
+    public static bool IsShown(Node? viewRoot) => viewRoot?.GetComponent<CanvasGroup>() is { Alpha: > 0 };
+
+    public void Click(Node node) => Click(Centre(node));
+
+    public void Click(Vector2 at)
+    {
+        Press(at);
+        Release(at);
+        Frame();
+    }
+
+    /// <summary>Presses on <paramref name="from"/>, drags past the threshold to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Node from, Vector2 to)
+    {
+        var start = Centre(from);
+        Press(start);
+        Frame();
+        MoveTo(start + new Vector2(30, 0));
+        Frame();
+        MoveTo(to);
+        Frame();
+        Release(to);
+        Frame();
+    }
+
+    /// <summary>Presses on <paramref name="tile"/> and holds still for <paramref name="seconds"/>.</summary>
+    public void Hold(Node tile, double seconds)
+    {
+        Press(Centre(tile));
+        Engine.RunFrames((int)Math.Ceiling(seconds / FrameSeconds), FrameSeconds);
+    }
+
+    public void Press(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Down, at));
+
+    public void MoveTo(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Move, at));
+
+    public void Release(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Up, at));
+
+    public void Key(Key key) => Engine.Input.Enqueue(new KeyInputEvent(key));
+
+    public void Type(string text) => Engine.Input.Enqueue(new TextInputEvent(text));
+
+    public void Frame(int count = 1) => Engine.RunFrames(count, FrameSeconds);
+
+    public static Vector2 Centre(Node node) => node.RectTransform.WorldRect.Center;
+
+    public void Dispose()
+    {
+        // The manager outlives the scene: destroy every view this scene made, hidden pop-ups included (only entered ones are destroyed).
+        UIManager.Instance.Enter(ViewId.PlayerMarkView, false);
+        UIManager.Instance.Enter(ViewId.VoteRecordView, false);
+        UIManager.Instance.QuitAll(destroy: true);
+        EngineObject.DestroyImmediate(_canvas);
+        Engine.Dispose();
+        AppPaths.Current = _previousPaths;
+        if (Directory.Exists(_dataDirectory))
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+    }
+
+    private static List<Node> ActiveChildren(Node parent) => [.. parent.Children.Where(child => child.ActiveSelf)];
+
+    private static Node Layer(string name, Node? parent, string tag)
+    {
+        var node = new Node(name, parent) { Tag = tag };
+        var rt = node.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        return node;
+    }
+}
