@@ -33,8 +33,7 @@ internal sealed class ScreenScene : IDisposable
         Layer("BottomCanvas", _canvas, "BottomCanvas");
         Layer("CenterCanvas", _canvas, "CenterCanvas");
         Layer("TopCanvas", _canvas, "TopCanvas");
-        UIComponents.RegisterAll(ComponentRegistry.Shared);
-        ComponentRegistry.Shared.Register<ScaleTween>();
+        AppComponents.Register(ComponentRegistry.Shared);
         UISetting.DefaultAssetBundleLoader = new TemplateFiles();
         UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
         UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
