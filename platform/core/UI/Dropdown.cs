@@ -125,9 +125,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var firstItem = _list.Find(itemPath)!;
         var labelPath = _itemText is null ? null : PathBelow(item.Node, _itemText.Node);
         var itemHeight = firstItem.RectTransform.Rect.height;
+        var items = new List<Node> { firstItem };
+        while (items.Count < _options.Count)
+        {
+            items.Add(EngineObject.Instantiate(firstItem, firstItem.Parent));
+        }
         for (var i = 0; i < _options.Count; i++)
         {
-            var node = i == 0 ? firstItem : EngineObject.Instantiate(firstItem, firstItem.Parent);
+            var node = items[i];
             node.Name = $"Item {i}: {_options[i].text}";
             node.RectTransform.AnchoredPosition = firstItem.RectTransform.AnchoredPosition - new Vector2(0, i * itemHeight);
             var label = labelPath is null ? node.GetComponentInChildren<Text>(includeInactive: true) : node.Find(labelPath)?.GetComponent<Text>();
@@ -135,10 +140,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             {
                 label.Content = _options[i].text;
             }
-            var toggle = node.GetComponent<Toggle>()!;
-            toggle.SetIsOnWithoutNotify(i == _value);
-            var index = i;
-            toggle.OnValueChangedEvent += _ => Choose(index);
+            node.GetComponent<Toggle>()!.SetIsOnWithoutNotify(i == _value);
+            var choice = node.AddComponent<DropdownItem>();
+            choice.Owner = this;
+            choice.Index = i;
         }
         if (firstItem.Parent is { } content && !ReferenceEquals(content, _list))
         {
@@ -176,7 +181,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _blocker = null;
     }
 
-    private void Choose(int index)
+    internal void Choose(int index)
     {
         Hide();
         Value = index;

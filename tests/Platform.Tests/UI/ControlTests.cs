@@ -152,7 +152,7 @@ public class ControlTests
         var caption = scene.Box("Caption", 0, 0, 400, 100, node).AddComponent<Text>();
         var template = scene.Box("Template", 0, -300, 400, 300, node);
         var item = scene.Box("Item", 0, 200, 400, 100, template);
-        item.AddComponent<Toggle>();
+        item.AddComponent<Toggle>().Group = template.AddComponent<ToggleGroup>();
         scene.Box("Label", 0, 0, 400, 100, item).AddComponent<Text>();
         template.SetActive(false);
         scene.Box("Cover", 0, 0, 1080, 1920);
@@ -182,6 +182,13 @@ public class ControlTests
         scene.Frame();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.Value);
+
+        dropdown.Show();
+        scene.Press(third);
+        scene.Release(third);
+        scene.Frame();
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal([2], chosen);
     }
 
     [Fact]
