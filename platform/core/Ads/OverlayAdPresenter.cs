@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Text;
@@ -13,6 +14,8 @@ public sealed class OverlayAdPresenter : IAdPresenter
     public const string CloseButtonPath = "Panel/BtnClose";
 
     private const int OverlaySortingOrder = short.MaxValue;
+    private const float PanelRadius = 32f;
+    private const string RoundedRectShader = "VornFramework/UIRoundRect";
     private const string Title = "广告";
     private const string Body = "这是应用自带的示例广告：不联网，也不收集任何信息。";
     private const string CloseLabel = "关闭";
@@ -36,11 +39,11 @@ public sealed class OverlayAdPresenter : IAdPresenter
         canvas.SortingOrder = OverlaySortingOrder;
         overlay.AddComponent<Image>().Color = _dimmer;
 
-        var panel = Box("Panel", overlay, new Vector2(0, 0), new Vector2(840, 1100), _panel);
-        Label("Title", panel, new Vector2(0, 430), new Vector2(760, 120), Title, 72, _ink, bold: true);
-        Label("Body", panel, new Vector2(0, 100), new Vector2(720, 480), Body, 44, _ink, bold: false).Wrap = true;
+        var panel = Box("Panel", overlay, new Vector2(0, 0), new Vector2(840, 900), _panel, PanelRadius);
+        Label("Title", panel, new Vector2(0, 330), new Vector2(760, 120), Title, 72, _ink, bold: true);
+        Label("Body", panel, new Vector2(0, 40), new Vector2(720, 360), Body, 44, _ink, bold: false).Wrap = true;
 
-        var close = Box("BtnClose", panel, new Vector2(0, -420), new Vector2(360, 128), _accent);
+        var close = Box("BtnClose", panel, new Vector2(0, -320), new Vector2(360, 128), _accent, 64f);
         var button = close.AddComponent<Button>();
         button.TargetGraphic = close.GetComponent<Image>();
         Label("Label", close, Vector2.Zero, new Vector2(360, 128), CloseLabel, 48, _ink, bold: true);
@@ -74,10 +77,18 @@ public sealed class OverlayAdPresenter : IAdPresenter
         return node;
     }
 
-    private static Node Box(string name, Node parent, Vector2 offset, Vector2 size, Color color)
+    private static Node Box(string name, Node parent, Vector2 offset, Vector2 size, Color color, float radius)
     {
         var node = Place(name, parent, offset, size);
-        node.AddComponent<Image>().Color = color;
+        var image = node.AddComponent<Image>();
+        image.Color = color;
+        var material = Material.DefaultUI.Clone();
+        material.Name = "RoundedRectMaterial";
+        material.ShaderName = RoundedRectShader;
+        material.SetFloat("_Width", size.X);
+        material.SetFloat("_Height", size.Y);
+        material.SetFloat("_RoundedRadius", radius);
+        image.Material = material;
         return node;
     }
 
