@@ -137,6 +137,27 @@ public sealed partial class GlRendererTests
     }
 
     [RealWindowFact]
+    public void A_texture_released_after_long_disuse_is_uploaded_again_when_drawn()
+    {
+        Assert.Equal(0, SetEnv("DISPLAY", _server.Display, 1));
+        using var window = new SdlWindow(Size, Size);
+        var renderer = new GlRenderer(window.Gl, ShaderDirectory) { PixelSize = window.PixelSize };
+        var red = new Texture("Red", 1, 1, [255, 0, 0, 255]);
+        var canvas = new Vector2(Size, Size);
+        DrawList Frame(Texture? texture) => new([Item(new Rect(0, 0, Size, Size), Color32.White, texture)], canvas, 1, _black);
+
+        renderer.Render(Frame(red));
+        for (var i = 0; i < 1300; i++)
+        {
+            renderer.Render(Frame(null));
+        }
+        renderer.Render(Frame(red));
+
+        var pixels = renderer.ReadPixels(out _, out _);
+        Near((255, 0, 0), (pixels[0], pixels[1], pixels[2]));
+    }
+
+    [RealWindowFact]
     public void A_wide_canvas_is_letterboxed_with_bars_above_and_below()
     {
         var (pixel, _) = Render([Item(new Rect(0, 0, 200, 100), Color32.White)], canvas: new Vector2(200, 100));

@@ -83,6 +83,7 @@ public sealed unsafe class GlRenderer : IRenderer
             _textures.Bind(batch.Texture);
             _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(uint)));
         }
+        _textures.EndFrame();
     }
 
     /// <summary>The back buffer as RGBA rows from the top; call after <see cref="Render"/> and before presenting.</summary>

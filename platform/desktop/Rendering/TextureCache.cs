@@ -3,11 +3,14 @@ using Texture = Platform.Rendering.Texture;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves.</summary>
+/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; copies no frame drew for a while are released.</summary>
 internal sealed class TextureCache
 {
+    private const int UnusedFramesBeforeRelease = 600;
+
     private readonly GL _gl;
-    private readonly Dictionary<Texture, (uint Handle, int Version)> _uploaded = [];
+    private readonly Dictionary<Texture, (uint Handle, int Version, long LastFrame)> _uploaded = [];
+    private long _frame;
 
     public TextureCache(GL gl)
     {
@@ -22,7 +25,7 @@ internal sealed class TextureCache
     {
         if (!_uploaded.TryGetValue(texture, out var entry))
         {
-            entry = (_gl.GenTexture(), -1);
+            entry = (_gl.GenTexture(), -1, _frame);
             _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
@@ -38,9 +41,25 @@ internal sealed class TextureCache
                 _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
             }
             entry.Version = texture.Version;
-            _uploaded[texture] = entry;
         }
+        entry.LastFrame = _frame;
+        _uploaded[texture] = entry;
         return entry.Handle;
+    }
+
+    /// <summary>Counts a drawn frame and now and then releases what recent frames did not use (a texture drawn again is uploaded again).</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFramesBeforeRelease != 0)
+        {
+            return;
+        }
+        foreach (var (texture, entry) in _uploaded.Where(e => _frame - e.Value.LastFrame > UnusedFramesBeforeRelease).ToList())
+        {
+            _gl.DeleteTexture(entry.Handle);
+            _uploaded.Remove(texture);
+        }
     }
 
     private static byte[] Premultiply(byte[] straight)
