@@ -125,7 +125,10 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Called once per frame while live, with the frame's scaled duration in seconds.</summary>
+    /// <summary>
+    /// Called once per frame while live, with the frame's scaled duration in seconds. An idle loop runs no frames, so an
+    /// update that must go on while nothing else happens (a timer, an animation) calls <see cref="Engine.RequestFrame"/>.
+    /// </summary>
     protected virtual void Update(float deltaTime)
     {
     }
@@ -205,6 +208,10 @@ public abstract class Component : EngineObject
 
     internal void HandleDestroyed()
     {
+        if (IsDestroyed)
+        {
+            return;
+        }
         GoIdle(nodeDeactivated: true);
         if (_awake)
         {

@@ -27,6 +27,20 @@ public class NodeTests
     }
 
     [Fact]
+    public void A_node_destroyed_by_a_hook_during_its_parents_destruction_ends_once()
+    {
+        using var engine = new Engine(new ManualClock());
+        var parent = new Node("p");
+        var sibling = new Node("s", parent).AddComponent<Recorder>();
+        new Node("k", parent).AddComponent<Killer>().victim = sibling.Node;
+
+        EngineObject.DestroyImmediate(parent);
+
+        Assert.Single(sibling.journal, "s.OnDestroy");
+        Assert.True(sibling.IsDestroyed);
+    }
+
+    [Fact]
     public void Destroying_a_component_removes_it_but_a_rect_transform_stays()
     {
         using var engine = new Engine(new ManualClock());
@@ -138,5 +152,12 @@ public class NodeTests
 
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
         Assert.Throws<InvalidOperationException>(() => Node.CreateAsset("t").SetParent(a));
+    }
+
+    private sealed class Killer : Component
+    {
+        public Node? victim;
+
+        protected override void OnDestroy() => EngineObject.DestroyImmediate(victim);
     }
 }
