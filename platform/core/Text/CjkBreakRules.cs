@@ -1,6 +1,6 @@
 namespace Platform.Text;
 
-/// <summary>Where a line may break in mixed Chinese and Latin text: between ideographs, after spaces, never inside a Latin word, never before closing or after opening punctuation.</summary>
+/// <summary>Where a line may break in mixed Chinese and Latin text: between ideographs, after spaces other than no-break spaces, never inside a Latin word, never before closing or after opening punctuation.</summary>
 public static class CjkBreakRules
 {
     private const string ClosingPunctuation = "，。、；：？！」）』》〉】〕”’,.;:?!)]}";
@@ -15,6 +15,9 @@ public static class CjkBreakRules
         c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uAC00' and <= '\uD7AF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFE30' and <= '\uFE4F') or (>= '\uFF00' and <= '\uFFEF')
         || char.IsSurrogate(c);
 
+    /// <summary>Spaces that glue their neighbours together, such as the ones inside "5 <-- 1,3".</summary>
+    public static bool IsNoBreakSpace(char c) => c is '\u00A0' or '\u202F' or '\u2007';
+
     /// <summary>Whether a line may end after <paramref name="previous"/> and start with <paramref name="next"/>.</summary>
     public static bool CanBreakBetween(char previous, char next)
     {
@@ -26,6 +29,6 @@ public static class CjkBreakRules
         {
             return false;
         }
-        return char.IsWhiteSpace(previous) || IsIdeographic(previous) || IsIdeographic(next);
+        return (char.IsWhiteSpace(previous) && !IsNoBreakSpace(previous)) || IsIdeographic(previous) || IsIdeographic(next);
     }
 }

@@ -15,6 +15,7 @@ public class LineBreakerTests
     [InlineData("一二\n三", 10f, "一二|三")]
     [InlineData("", 10f, "")]
     [InlineData("5 <-- 1,3", 5f, "5 <-- |1,3")]
+    [InlineData("例如5\u00A0<--\u00A01,3", 9f, "例如|5\u00A0<--\u00A01,3")]
     public void Wrapping_follows_the_chinese_and_latin_breaking_rules(string text, float width, string expected)
     {
         var advances = text.Select(_ => 1f).ToArray();
