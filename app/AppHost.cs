@@ -30,6 +30,8 @@ internal static class AppHost
         var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
         var textEngine = new SkiaTextEngine();
         TextEngine.Current = textEngine;
+        // Before any mode, so previewed templates can name the framework's and the app's components too.
+        AppComponents.Register(ComponentRegistry.Shared);
         try
         {
             return new DesktopHost(desktop).Run(textEngine, services => options switch

@@ -2,7 +2,6 @@ using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
-using Platform.Templates;
 using Platform.UI;
 using VornFramework;
 using VornFramework.ResourceModule;
@@ -17,7 +16,6 @@ internal static class AppRuntime
     {
         var engine = new Engine(services.Clock);
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
-        AppComponents.Register(ComponentRegistry.Shared);
         PlatformUtility.InitPlatform();
         var template = ResManager.Instance.GetAssetRelative<Node>(FirstSceneBundle, FirstScene, AssetLocation.StreamingAssets)
             ?? throw new InvalidOperationException($"The first scene \"{FirstScene}\" is missing from {FirstSceneBundle}; was the app built with its bundles?");
