@@ -3,11 +3,13 @@ using Platform.Scene;
 using Platform.UI;
 using VornFramework.UIModule;
 
-/// <summary>Escape closes the topmost pop-up through its own "Block" button, as a tap beside its panel would; the splash and consent screens are not pop-ups.</summary>
+/// <summary>
+/// Escape closes the topmost pop-up of the bottom layer (settings, help, about) through its own "Block" button, as a
+/// tap beside its panel would. The pop-ups of the centre layer answer Escape themselves, so while one shows this does
+/// nothing; the splash and consent screens are not pop-ups.
+/// </summary>
 public class PopUpEscape : Component
 {
-    private static readonly string[] _popUpLayers = ["CenterCanvas", "BottomCanvas"];
-
     private EventSystem? _eventSystem;
 
     protected override void OnEnable()
@@ -18,18 +20,11 @@ public class PopUpEscape : Component
 
     protected override void OnDisable() => _eventSystem?.OnUnhandledKeyEvent -= EventSystem_OnUnhandledKeyEvent;
 
-    private static Button? TopmostBlock()
-    {
-        foreach (var layer in _popUpLayers)
-        {
-            var shown = NodeContainer.FindNodeWithTag(layer)?.Children.LastOrDefault(view => view.GetComponent<CanvasGroup>() is { } group && group.IsActive());
-            if (shown != null)
-            {
-                return shown.Find<Button>("Block");
-            }
-        }
-        return null;
-    }
+    private static Button? TopmostBlock() =>
+        TopmostShown("CenterCanvas") == null ? TopmostShown("BottomCanvas").Find<Button>("Block") : null;
+
+    private static Node? TopmostShown(string layer) =>
+        NodeContainer.FindNodeWithTag(layer)?.Children.LastOrDefault(view => view.GetComponent<CanvasGroup>() is { } group && group.IsActive());
 
     private void EventSystem_OnUnhandledKeyEvent(KeyInputEvent key)
     {
