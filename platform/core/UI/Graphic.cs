@@ -28,6 +28,7 @@ public abstract class Graphic : Component
     private Color _renderTint = Color.White;
     private Routine? _alphaFade;
     private Routine? _tintFade;
+    private Rect? _seenRect;
 
     /// <summary>Occurs when the graphic's rectangle changed size or layout.</summary>
     public event Action? OnLayoutChangedEvent;
@@ -208,7 +209,17 @@ public abstract class Graphic : Component
     /// <summary>Tells the scene its picture changed, so the next draw list is rebuilt.</summary>
     private protected void Touch() => Node.Scene?.Touch();
 
-    private void RectTransform_OnRectChangedEvent() => SetLayoutDirty();
+    // The mesh is relative to the pivot: only a change of the rectangle's own size or pivot changes it, a move does not.
+    private void RectTransform_OnRectChangedEvent()
+    {
+        var rect = RectTransform.Rect;
+        if (_seenRect == rect)
+        {
+            return;
+        }
+        _seenRect = rect;
+        SetLayoutDirty();
+    }
 
     private void RebuildIfDirty()
     {
@@ -217,6 +228,7 @@ public abstract class Graphic : Component
             return;
         }
         _verticesDirty = false;
+        _seenRect = RectTransform.Rect;
         _mesh.Clear();
         OnPopulateMesh(_mesh);
         foreach (var component in Node.Components)

@@ -22,6 +22,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Moving_a_parent_moves_the_drawn_mesh_without_rebuilding_the_graphics_own_mesh()
+    {
+        using var scene = new UIScene();
+        var parent = scene.Box("Parent", 0, 0, 300, 300);
+        var image = scene.Box("Child", 10, 10, 50, 50, parent).GetComponent<Image>()!;
+        scene.Frame();
+        var version = image.MeshVersion;
+
+        parent.RectTransform.AnchoredPosition = new Vector2(100, 0);
+        scene.Frame();
+        Assert.Equal(version, image.MeshVersion);
+        Assert.Equal(new Vector3(110, 10, 0), scene.UI.DrawList!.Items[1].Mesh.Vertices[0].position);
+
+        image.RectTransform.SizeDelta = new Vector2(80, 50);
+        scene.Frame();
+        Assert.NotEqual(version, image.MeshVersion);
+    }
+
+    [Fact]
     public void Items_come_in_tree_order_in_canvas_units_with_group_alpha_and_mask_clips()
     {
         using var scene = new UIScene();
