@@ -94,6 +94,7 @@ public sealed unsafe class DesktopHost
             {
                 return ExitCodes.Success;
             }
+            _window.TextInput.Update(loop, _letterbox, _window.PixelDensity);
             if (drawList.CanvasSize != _canvasSize)
             {
                 _canvasSize = drawList.CanvasSize;

@@ -46,9 +46,12 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
         SDL_StartTextInput(_window);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        TextInput = new TextInputSwitch(_window);
     }
 
     public GL Gl { get; }
+
+    internal TextInputSwitch TextInput { get; }
 
     /// <summary>The drawable size in pixels (larger than the window's size in points on HiDPI screens).</summary>
     public Vector2 PixelSize
