@@ -1,7 +1,9 @@
+using Platform.Ads;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
+using Platform.Storage;
 using Platform.UI;
 using VornFramework;
 using VornFramework.ResourceModule;
@@ -16,6 +18,7 @@ internal static class AppRuntime
     {
         var engine = new Engine(services.Clock);
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
+        LocalAdProvider.Install(engine, SettingsStore.Current);
         PlatformUtility.InitPlatform();
         var template = ResManager.Instance.GetAssetRelative<Node>(FirstSceneBundle, FirstScene, AssetLocation.StreamingAssets)
             ?? throw new InvalidOperationException($"The first scene \"{FirstScene}\" is missing from {FirstSceneBundle}; was the app built with its bundles?");

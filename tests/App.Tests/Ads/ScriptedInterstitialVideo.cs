@@ -18,7 +18,14 @@ internal sealed class ScriptedInterstitialVideo : IInterstitialVideo
 
     public void Register(IReadOnlyList<InterstitialUnit> units) => Calls.Add("register " + string.Join(",", units.Select(u => u.UnitId)));
 
-    public void Load(string unitId) => Calls.Add("load " + unitId);
+    /// <summary>Runs inside every load request, to answer it at once or change the world meanwhile.</summary>
+    public Action? OnLoad { get; set; }
+
+    public void Load(string unitId)
+    {
+        Calls.Add("load " + unitId);
+        OnLoad?.Invoke();
+    }
 
     public void Show(string unitId) => Calls.Add("show " + unitId);
 
