@@ -86,6 +86,8 @@ internal sealed class AppScene : IDisposable
         UIManager.Instance.Enter(ViewId.GameNoteView, false, null);
         UIManager.Instance.QuitAll(true);
         IocManager.RegistAll();
+        // Layer nodes are cached by tag until destroyed; the next scene must not find these.
+        EngineObject.DestroyImmediate(Canvas);
         Engine.Dispose();
         AppPaths.Current = _previousPaths;
         Directory.Delete(_dataDirectory, recursive: true);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Events;
@@ -207,6 +208,28 @@ public sealed class GameNoteScreenTests : IDisposable
 
         Assert.False(ScreenScene.IsShown(Part("PnlGuider")));
         Assert.False(Container.Resolve<IGuiderModel>().ShowGameNoteGuider);
+    }
+
+    [Fact]
+    public void A_bigger_game_reuses_the_released_tiles_and_a_reset_starts_the_same_setup_afresh()
+    {
+        GameManager.Instance.EnterGame(new GameInfo { cards = [Card.Prophet], playerCount = 12 });
+        _scene.Frame();
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)),
+            _scene.Tiles().Select(tile => tile.Find("TxtId")!.GetComponent<Text>()!.Content));
+        Assert.Equal(13, Part("PnlPlayer").ChildCount);
+
+        _scene.Drag(Tile(2), ScreenScene.Centre(Tile(11)));
+        _scene.Click(Part("BtnNext"));
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(11)));
+        GameManager.Instance.ResetGame();
+        _scene.Frame();
+
+        Assert.Equal("警上竞选环节", Title);
+        Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
+        Assert.Equal(12, _scene.Tiles().Count);
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(3)));
+        Assert.Equal(["警上竞选票型\n4 <-- 2"], _scene.NoteRows());
     }
 
     private static void UIManagerQuitGame() => UIManager.Instance.QuitAll();

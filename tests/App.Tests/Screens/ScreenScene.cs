@@ -28,15 +28,11 @@ internal sealed class ScreenScene : IDisposable
         AppPaths.Current = AppPaths.ForPlatform(_dataDirectory);
         Engine = new Engine(new ManualClock());
         UI = UISystem.Install(Engine);
-        _canvas = Layer("Canvas", null, Node.Untagged);
-        _canvas.AddComponent<Canvas>();
-        Layer("BottomCanvas", _canvas, "BottomCanvas");
-        Layer("CenterCanvas", _canvas, "CenterCanvas");
-        Layer("TopCanvas", _canvas, "TopCanvas");
         AppComponents.Register(ComponentRegistry.Shared);
-        UISetting.DefaultAssetBundleLoader = new TemplateFiles();
+        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
         UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
         UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+        _canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
     }
 
     public Engine Engine { get; }
@@ -124,6 +120,7 @@ internal sealed class ScreenScene : IDisposable
     public void Dispose()
     {
         // The manager outlives the scene: destroy every view this scene made, hidden pop-ups included (only entered ones are destroyed).
+        UIManager.Instance.Enter(ViewId.HomePageView, false);
         UIManager.Instance.Enter(ViewId.PlayerMarkView, false);
         UIManager.Instance.Enter(ViewId.VoteRecordView, false);
         UIManager.Instance.QuitAll(destroy: true);
@@ -137,14 +134,4 @@ internal sealed class ScreenScene : IDisposable
     }
 
     private static List<Node> ActiveChildren(Node parent) => [.. parent.Children.Where(child => child.ActiveSelf)];
-
-    private static Node Layer(string name, Node? parent, string tag)
-    {
-        var node = new Node(name, parent) { Tag = tag };
-        var rt = node.RectTransform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return node;
-    }
 }
