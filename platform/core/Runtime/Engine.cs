@@ -38,6 +38,9 @@ public sealed class Engine : IDisposable, IFrameLoop
         IsPlaying = true;
     }
 
+    /// <summary>The frame length a frame gets when it ends an idle wait early (input or posted work arrived before anything was due).</summary>
+    public const double IdleWakeFrameSeconds = 1.0 / 60.0;
+
     /// <summary>The engine running on this flow (the main thread in the app, the test in a test).</summary>
     public static Engine? Current => _current.Value;
 
@@ -80,12 +83,14 @@ public sealed class Engine : IDisposable, IFrameLoop
     }
 
     /// <summary>Runs one frame: reads the clock, then every phase in order.</summary>
-    public void Step() => Step(Clock.Seconds);
+    public void Step() => Step(Clock.Seconds, double.PositiveInfinity);
 
     DrawList IFrameLoop.RunFrame(double time, InputQueue input)
     {
         Input = input;
-        Step(time);
+        // Time spent blocked waiting for input is not frame time: a press that wakes an idle loop must not arrive
+        // with the whole wait as its frame's duration, or every timer started by it (a long press) fires at once.
+        Step(time, FrameWasDue(time) ? double.PositiveInfinity : IdleWakeFrameSeconds);
         return _drawList ?? new DrawList([], Scene.CanvasSize, 0, Color.Black);
     }
 
@@ -126,13 +131,7 @@ public sealed class Engine : IDisposable, IFrameLoop
         {
             return 0;
         }
-        var due = Scheduler.EarliestTimedWait is { } timed ? Math.Min(timed, _wakeAt ?? double.MaxValue) : _wakeAt;
-        if (due is null || Time.TimeScale <= 0f)
-        {
-            return null;
-        }
-        var dueOnClock = Time.LastClockSeconds + (Math.Max(0, due.Value - Time.Seconds) / Time.TimeScale);
-        return Math.Max(0, dueOnClock - Clock.Seconds);
+        return DueOnClock() is { } due ? Math.Max(0, due - Clock.Seconds) : null;
     }
 
     /// <summary>Application quit: the engine stops playing and the backend leaves its loop after the frame.</summary>
@@ -155,7 +154,22 @@ public sealed class Engine : IDisposable, IFrameLoop
         }
     }
 
-    private void Step(double clockSeconds)
+    // Something animating, or a timed wait due by then; posted work and input alone do not count.
+    private bool FrameWasDue(double clockSeconds) =>
+        _frameRequested || Scheduler.NeedsFrame || DueOnClock() <= clockSeconds;
+
+    // The clock time of the earliest timed wait or requested wake-up, none when nothing is timed.
+    private double? DueOnClock()
+    {
+        var due = Scheduler.EarliestTimedWait is { } timed ? Math.Min(timed, _wakeAt ?? double.MaxValue) : _wakeAt;
+        if (due is null || Time.TimeScale <= 0f)
+        {
+            return null;
+        }
+        return Time.LastClockSeconds + (Math.Max(0, due.Value - Time.Seconds) / Time.TimeScale);
+    }
+
+    private void Step(double clockSeconds, double maxUnscaledDelta)
     {
         if (_inFrame)
         {
@@ -164,7 +178,7 @@ public sealed class Engine : IDisposable, IFrameLoop
         _inFrame = true;
         try
         {
-            RunPhases(clockSeconds);
+            RunPhases(clockSeconds, maxUnscaledDelta);
         }
         finally
         {
@@ -172,11 +186,11 @@ public sealed class Engine : IDisposable, IFrameLoop
         }
     }
 
-    private void RunPhases(double clockSeconds)
+    private void RunPhases(double clockSeconds, double maxUnscaledDelta)
     {
         _frameRequested = false;
         _wakeAt = null;
-        Time.Advance(clockSeconds);
+        Time.Advance(clockSeconds, maxUnscaledDelta);
         MainThread.RunPending();
         RunHooks(FramePhase.Input);
         RunHooks(FramePhase.EventDispatch);

@@ -36,9 +36,9 @@ public sealed class FrameTime
 
     internal double LastClockSeconds { get; private set; }
 
-    internal void Advance(double clockSeconds)
+    internal void Advance(double clockSeconds, double maxUnscaledDelta)
     {
-        var unscaled = Math.Max(0, clockSeconds - LastClockSeconds);
+        var unscaled = Math.Clamp(clockSeconds - LastClockSeconds, 0, maxUnscaledDelta);
         LastClockSeconds = clockSeconds;
         UnscaledDeltaTime = (float)unscaled;
         DeltaTime = (float)(unscaled * _timeScale);

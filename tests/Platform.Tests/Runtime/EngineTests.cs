@@ -120,11 +120,36 @@ public class EngineTests
         Assert.Same(list, drawn);
         Assert.Equal(1, seen);
         Assert.Equal(0, input.Count);
-        Assert.Equal(0.5, engine.Time.Seconds, 6);
+        Assert.Equal(Engine.IdleWakeFrameSeconds, engine.Time.Seconds, 6);
         Assert.Equal(clock.Seconds, loop.NextFrameDue);
         engine.Quit();
         Assert.True(loop.QuitRequested);
         Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
+    public void A_frame_that_ends_an_idle_wait_early_lasts_one_step_and_a_frame_woken_when_due_lasts_the_wait()
+    {
+        using var engine = new Engine(new ManualClock());
+        IFrameLoop loop = engine;
+        var timed = new Node("timed").AddComponent<RoutineHost>();
+        loop.RunFrame(0, new InputQueue());
+
+        loop.RunFrame(2.0, new InputQueue());
+        Assert.Equal(Engine.IdleWakeFrameSeconds, engine.Time.DeltaTime, 6);
+
+        timed.StartCoroutine(WaitThenStop(1.0));
+        loop.RunFrame(2.0 + 1.0, new InputQueue());
+        Assert.Equal(1.0, engine.Time.DeltaTime, 6);
+    }
+
+    private static System.Collections.IEnumerator WaitThenStop(double seconds)
+    {
+        yield return new WaitForSeconds((float)seconds);
+    }
+
+    private sealed class RoutineHost : Component
+    {
     }
 
     [Fact]
