@@ -132,6 +132,22 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void Without_a_chinese_font_the_app_names_the_package_to_install_and_still_runs()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var fontDir = Directory.CreateDirectory(Path.Combine(dataDir, "fonts")).FullName;
+        var config = Path.Combine(dataDir, "fonts.conf");
+        File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fontDir}</dir><cachedir>{fontDir}</cachedir></fontconfig>");
+
+        var (code, _, stderr) = ProcessRunner.Run(AppSession.Executable, ["--data-dir", dataDir, "--screenshot", Path.Combine(dataDir, "shot.png"), "--frames", "3"],
+            new Dictionary<string, string> { ["DISPLAY"] = _server.Display, ["FONTCONFIG_FILE"] = config });
+
+        Assert.True(code == 0, stderr);
+        Assert.Single(stderr.Split('\n'), l => l.Contains("install the package fonts-noto-cjk", StringComparison.Ordinal));
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [RealWindowFact]
     public void Without_a_display_the_app_says_so_and_exits_with_its_own_code()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
