@@ -15,6 +15,11 @@ public sealed class LocalAdProvider : IAdSdk
     /// <summary>Settings key: 1 makes every load fail, for users who want no ads.</summary>
     public const string NoAdsSetting = "ads.noAds";
 
+    /// <summary>Settings key: milliseconds from a load request to its ad being ready.</summary>
+    public const string LoadDelaySetting = "ads.loadDelayMs";
+
+    private const int MaxLoadDelayMilliseconds = 10_000;
+
     private static readonly string[] _defaultCacheDirectories = ["ads/cache", "ads/media"];
 
     private readonly IAdPresenter _presenter;
@@ -33,11 +38,12 @@ public sealed class LocalAdProvider : IAdSdk
         _rewarded = new LocalRewardedVideo(this);
     }
 
-    /// <summary>Installs the provider with the overlay presenter as the app's ad SDK, driven by <paramref name="engine"/> and honouring the "no ads" setting.</summary>
+    /// <summary>Installs the provider with the overlay presenter as the app's ad SDK, driven by <paramref name="engine"/> and honouring the "no ads" and load-delay settings.</summary>
     public static LocalAdProvider Install(Engine engine, SettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var provider = new LocalAdProvider(new OverlayAdPresenter()) { FailLoads = settings.GetInt(NoAdsSetting) == 1 };
+        var delay = Math.Clamp(settings.GetInt(LoadDelaySetting, (int)(DefaultLoadDelay * 1000)), 0, MaxLoadDelayMilliseconds) / 1000f;
+        var provider = new LocalAdProvider(new OverlayAdPresenter(), delay) { FailLoads = settings.GetInt(NoAdsSetting) == 1 };
         provider.AttachTo(engine);
         AdSdk.Current = provider;
         return provider;

@@ -51,16 +51,18 @@ public class OverlayAdPresenterTests
     }
 
     [Fact]
-    public void The_no_ads_setting_makes_the_installed_provider_fail_every_load()
+    public void The_installed_provider_takes_its_load_delay_and_the_no_ads_switch_from_the_settings()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wn-noads-" + Guid.NewGuid().ToString("N"));
         try
         {
             var settings = new SettingsStore(Path.Combine(folder, "settings.json"));
             settings.SetInt(LocalAdProvider.NoAdsSetting, 1);
+            settings.SetInt(LocalAdProvider.LoadDelaySetting, 99_999);
             using var engine = new Engine(new ManualClock());
             var provider = LocalAdProvider.Install(engine, settings);
             Assert.Same(provider, AdSdk.Current);
+            Assert.Equal(10f, provider.LoadDelay);
             provider.Initialize("123456", "0123456789abcdef0123456789abcdef");
             provider.Interstitial.Register([new InterstitialUnit(Unit)]);
             var failures = 0;
