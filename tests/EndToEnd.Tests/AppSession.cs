@@ -20,7 +20,7 @@ public sealed class AppSession : IDisposable
         _server = server;
         DataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
         var start = new ProcessStartInfo(Executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "--data-dir", DataDir, "--demo" }.Concat(args))
+        foreach (var arg in new[] { "--data-dir", DataDir }.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }
@@ -69,8 +69,13 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Starts the app and waits until its first frame is on screen.</summary>
-    public static AppSession Start(XvfbServer server, params string[] args)
+    /// <summary>Starts the demo scene and waits until its first frame is on screen.</summary>
+    public static AppSession Start(XvfbServer server, params string[] args) => StartWith(server, ["--demo", .. args]);
+
+    /// <summary>Starts the app itself and waits until its first frame is on screen.</summary>
+    public static AppSession StartApp(XvfbServer server, params string[] args) => StartWith(server, args);
+
+    private static AppSession StartWith(XvfbServer server, string[] args)
     {
         var session = new AppSession(server, args);
         try
