@@ -17,6 +17,8 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public SdlWindow(int width, int height)
     {
+        // The input field draws the uncommitted composition at its caret; the input method shows only its candidates.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new WindowStartException($"cannot start the video system: {SDL_GetError()}");
