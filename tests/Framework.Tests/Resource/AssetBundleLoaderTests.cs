@@ -102,6 +102,24 @@ public class AssetBundleLoaderTests
     }
 
     [Fact]
+    public void A_failed_load_is_tried_again_on_the_next_request_and_an_empty_path_never_answers()
+    {
+        using var folder = new BundleFolder();
+        var loader = new AssetBundleLoader();
+        var path = folder.PathOf("late.assetbundle");
+        var emptyAnswered = false;
+
+        Assert.Null(loader.LoadAssetBundle(path));
+        folder.Bundle("late.assetbundle", ("t.txt", "x"));
+        Assert.NotNull(loader.LoadAssetBundle(path));
+        loader.LoadAssetBundleAsync("", _ => emptyAnswered = true, null);
+        new AssetBundleTask("", false).Load(_ => emptyAnswered = true, null);
+
+        Assert.False(emptyAnswered);
+        loader.UnloadAll(true);
+    }
+
+    [Fact]
     public void Unloading_without_objects_keeps_delivered_assets_usable_and_with_objects_destroys_them()
     {
         using var folder = new BundleFolder();
