@@ -1,3 +1,4 @@
+using Platform.Logging;
 using Platform.Runtime;
 
 namespace Platform.Bundles;
@@ -37,7 +38,9 @@ public sealed class AssetBundleFetch : AsyncOperation
         var target = BundleUri.Parse(uri);
         if (target is null)
         {
-            fetch.Finish(null, $"refused: \"{uri}\" is neither a file path nor a file, http or https URI");
+            var why = $"refused: \"{uri}\" is neither a file path nor a file, http or https URI";
+            Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundleFetch), nameof(Start), why));
+            fetch.Finish(null, why);
             return fetch;
         }
         System.Threading.Tasks.Task.Run(() => fetch.RunAsync(target.Value));
@@ -53,7 +56,9 @@ public sealed class AssetBundleFetch : AsyncOperation
             data = target.Kind == BundleUriKind.File ? ReadFile(target.Target) : await DownloadAsync(target.Target).ConfigureAwait(false);
             error = "";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or OperationCanceledException)
+#pragma warning disable CA1031 // whatever goes wrong, the fetch must end, or its waiter would wait forever
+        catch (Exception e)
+#pragma warning restore CA1031
         {
             error = e.Message;
         }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Platform.Bundles;
+using Platform.Logging;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Templates;
@@ -30,9 +31,11 @@ public class AsyncBundleTests
     [Theory]
     [InlineData("ftp://host/a.assetbundle", "refused")]
     [InlineData("/no/such/dir/a.assetbundle", "")]
+    [InlineData("http://[::1]:1/unreachable.assetbundle", "")]
     public void A_refused_or_failed_fetch_ends_with_error_text_and_no_bundle(string uri, string errorStart)
     {
         using var engine = new Engine(new ManualClock());
+        using var log = Log.Capture();
 
         var fetch = AssetBundle.LoadFromUriAsync(uri);
         RunUntilDone(engine, fetch);
