@@ -83,7 +83,7 @@ public sealed class GameNoteScreenTests : IDisposable
     {
         _scene.Hold(Tile(3), 0.25);
         Assert.Equal(ColorContainer.defaultColor, TileColor(3));
-        _scene.Frame(4);
+        _scene.Frame(5);
         Assert.Equal(ColorContainer.longTapColor, TileColor(3));
 
         _scene.MoveTo(ScreenScene.Centre(Tile(0)));
@@ -135,6 +135,21 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame(30);
 
         Assert.Equal(ColorContainer.defaultColor, TileColor(3));
+    }
+
+    [Fact]
+    public void A_press_after_an_idle_pause_is_timed_from_the_press_not_from_the_last_frame()
+    {
+        _scene.Press(ScreenScene.Centre(Tile(3)));
+        _scene.Engine.RunFrames(1, 2.0);
+        _scene.MoveTo(ScreenScene.Centre(Tile(3)) + new Vector2(30, 0));
+        _scene.Frame();
+        _scene.MoveTo(ScreenScene.Centre(Tile(4)));
+        _scene.Frame();
+        _scene.Release(ScreenScene.Centre(Tile(4)));
+        _scene.Frame();
+
+        Assert.Equal(["警上竞选票型\n5 <-- 4"], _scene.NoteRows());
     }
 
     [Theory]
