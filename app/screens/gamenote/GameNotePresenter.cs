@@ -38,6 +38,9 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
 
     private IVoteRecorder? CurrentRecorder => _voteDic.GetValueOrDefault(Round);
 
+    /// <summary>The finger-gesture service of the running UI, through which a quick vote learns that the finger was lifted.</summary>
+    private static TouchGestureRecognizer? Gestures => UISystem.Current?.EventSystem.Gestures;
+
     public override void OnShowStart()
     {
         RefreshDataWithRound();
@@ -202,8 +205,6 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         }
         RefreshVoteNote();
     }
-
-    private static TouchGestureRecognizer? Gestures => UISystem.Current?.EventSystem.Gestures;
 
     private void RefreshDataWithRound()
     {
