@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Platform;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.Windowing;
@@ -9,9 +8,9 @@ using Platform.Rendering;
 namespace EndToEnd.Tests;
 
 [Collection(RealWindowCollection.Name)]
-public sealed partial class GlRendererTests
+public sealed class GlRendererTests
 {
-    private const int Size = 100;
+    private const int Size = XvfbServer.GlWindowSize;
     private static readonly Color _black = Color.Black;
     private readonly XvfbServer _server;
 
@@ -39,9 +38,7 @@ public sealed partial class GlRendererTests
     // Renders into a fresh window and returns the pixel reader (x, y from the top-left) and the batch count.
     private (Func<int, int, (int R, int G, int B)> Pixel, int Batches) Render(IReadOnlyList<DrawItem> items, Vector2? canvas = null, string? shaders = null)
     {
-        // SDL reads the native environment, which Environment.SetEnvironmentVariable leaves alone on Unix.
-        Assert.Equal(0, SetEnv("DISPLAY", _server.Display, 1));
-        using var window = new SdlWindow(Size, Size);
+        var window = _server.GlWindow;
         var renderer = new GlRenderer(window.Gl, shaders ?? ShaderDirectory) { PixelSize = window.PixelSize };
         renderer.Render(new DrawList(items, canvas ?? new Vector2(Size, Size), 1, _black));
         var pixels = renderer.ReadPixels(out var width, out _);
@@ -51,9 +48,6 @@ public sealed partial class GlRendererTests
             return (pixels[i], pixels[i + 1], pixels[i + 2]);
         }, renderer.LastBatchCount);
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     private static void Near((int R, int G, int B) expected, (int R, int G, int B) actual)
     {
@@ -139,8 +133,7 @@ public sealed partial class GlRendererTests
     [RealWindowFact]
     public void A_texture_released_after_long_disuse_is_uploaded_again_when_drawn()
     {
-        Assert.Equal(0, SetEnv("DISPLAY", _server.Display, 1));
-        using var window = new SdlWindow(Size, Size);
+        var window = _server.GlWindow;
         var renderer = new GlRenderer(window.Gl, ShaderDirectory) { PixelSize = window.PixelSize };
         var red = new Texture("Red", 1, 1, [255, 0, 0, 255]);
         var canvas = new Vector2(Size, Size);

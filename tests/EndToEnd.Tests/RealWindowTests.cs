@@ -66,8 +66,15 @@ public sealed class RealWindowTests
         using var app = AppSession.Start(_server, "--diagnostics");
 
         app.Xdotool("mousemove", "--window", app.WindowId, "270", "900", "click", "1");
-        // xdotool maps each Chinese character onto a spare keycode; typed faster, it remaps before the app has read the key.
-        app.Xdotool("type", "--delay", "150", "狼人杀");
+        // xdotool maps each Chinese character onto a spare keycode and undoes the mapping after its delay; a key the
+        // app reads after that has no character. So each one gets time, and the next waits until the app took it.
+        var typed = "";
+        foreach (var character in "狼人杀")
+        {
+            typed += character;
+            app.Xdotool("type", "--delay", "250", character.ToString());
+            app.WaitForLog(l => l == "event text " + typed, "the text " + typed);
+        }
         app.Xdotool("key", "Return");
 
         app.WaitFor(() => Events(app, "submit").Count == 1, "the submit");

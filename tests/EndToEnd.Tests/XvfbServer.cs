@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Platform.Desktop.Windowing;
 
 namespace EndToEnd.Tests;
 
 /// <summary>A private X server on the first free display number; shared by the tests of one collection and stopped after them.</summary>
-public sealed class XvfbServer : IDisposable
+public sealed partial class XvfbServer : IDisposable
 {
+    public const int GlWindowSize = 100;
+
     private readonly Process? _process;
+    private SdlWindow? _glWindow;
 
     public XvfbServer()
     {
@@ -28,7 +33,7 @@ public sealed class XvfbServer : IDisposable
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            if (WaitForSocket(display, process))
+            if (WaitUntilServing(display, process))
             {
                 _process = process;
                 Display = $":{display}";
@@ -42,8 +47,27 @@ public sealed class XvfbServer : IDisposable
     /// <summary>The DISPLAY value of this server.</summary>
     public string Display { get; } = "";
 
+    /// <summary>A window of this test process on this server for drawing with OpenGL; made once, since repeated start and stop of the video system inside one process is not reliable, and closed before the server stops.</summary>
+    public SdlWindow GlWindow
+    {
+        get
+        {
+            if (_glWindow == null)
+            {
+                // SDL reads the native environment, which Environment.SetEnvironmentVariable leaves alone on Unix.
+                if (SetEnv("DISPLAY", Display, 1) != 0)
+                {
+                    throw new InvalidOperationException("cannot set DISPLAY");
+                }
+                _glWindow = new SdlWindow(GlWindowSize, GlWindowSize);
+            }
+            return _glWindow;
+        }
+    }
+
     public void Dispose()
     {
+        _glWindow?.Dispose();
         if (_process is { HasExited: false })
         {
             _process.Kill();
@@ -52,16 +76,23 @@ public sealed class XvfbServer : IDisposable
         _process?.Dispose();
     }
 
-    private static bool WaitForSocket(int display, Process process)
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    private static bool Answers(int display) =>
+        ProcessRunner.Run("xdotool", ["getdisplaygeometry"], new Dictionary<string, string> { ["DISPLAY"] = $":{display}" }).ExitCode == 0;
+
+    private static bool WaitUntilServing(int display, Process process)
     {
         var deadline = Stopwatch.StartNew();
-        while (deadline.ElapsedMilliseconds < 5000)
+        while (deadline.ElapsedMilliseconds < 15_000)
         {
             if (process.HasExited)
             {
                 return false;
             }
-            if (File.Exists($"/tmp/.X11-unix/X{display}"))
+            // The socket appears before the server takes clients; a loaded machine shows the gap.
+            if (File.Exists($"/tmp/.X11-unix/X{display}") && Answers(display))
             {
                 return true;
             }
