@@ -6,6 +6,8 @@ namespace Tools.Tests;
 
 public class BundlePackerTests
 {
+    private const string OnePixelPng = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg==";
+
     private const string TileView = """
         { "name": "TileView", "children": [
           { "name": "Icon", "components": [ { "type": "Image", "texture": { "asset": "images/tile" } } ] },
@@ -18,7 +20,7 @@ public class BundlePackerTests
         using var temp = new TempAssets();
         temp.Write("views/TileView.json", TileView);
         temp.Write("views/HomePageView.json", """{ "name": "HomePageView" }""");
-        temp.Write("images/tile.png", "not really a png");
+        temp.WriteBytes("images/tile.png", Convert.FromBase64String(OnePixelPng));
         temp.Write("shaders/UIRoundRect.frag", "void main() {}");
         temp.Write("README.md", "notes stay out");
 
@@ -38,6 +40,17 @@ public class BundlePackerTests
         Assert.Equal(["images/tile.png", "shaders/UIRoundRect.frag"], common.GetAllAssetNames());
         Assert.Equal("void main() {}", common.LoadAsset<TextAsset>("shaders/UIRoundRect.frag")!.Text);
         common.Unload(true);
+    }
+
+    [Fact]
+    public void An_image_that_cannot_be_decoded_fails_naming_the_file()
+    {
+        using var temp = new TempAssets();
+        temp.Write("images/broken.png", "not really a png");
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.Equal("assets/images/broken.png: error BUNDLE001: not a readable PNG image", Assert.Single(result.Errors).ToString());
     }
 
     [Theory]

@@ -17,11 +17,13 @@ internal sealed class TempAssets : IDisposable
 
     public string BundleDir => Path.Combine(StreamingAssetsDir, "AssetBundle");
 
-    public void Write(string relative, string text)
+    public void Write(string relative, string text) => WriteBytes(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void WriteBytes(string relative, byte[] bytes)
     {
         var path = Path.Combine(AssetsDir, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
     }
 
     public void Dispose() => Directory.Delete(Root, true);

@@ -29,6 +29,7 @@ internal static class BundlePacker
         if (errors.Count == 0)
         {
             errors.AddRange(TemplateChecker.Check(bundles, assetsDir));
+            errors.AddRange(ImageChecker.Check(bundles, assetsDir));
         }
         if (errors.Count > 0)
         {
