@@ -8,7 +8,6 @@ public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, I
 
     private bool _down;
     private float _timer;
-    private long _downFrame;
 
     public event Action? OnLongTapEvent;
 
@@ -24,11 +23,7 @@ public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, I
         {
             return;
         }
-        // The press frame's duration is time spent before the press (a whole idle pause when the loop was waiting).
-        if (Time.FrameCount != _downFrame)
-        {
-            _timer += deltaTime;
-        }
+        _timer += deltaTime;
         if (_timer >= longTapInterval)
         {
             Arm(false);
@@ -47,7 +42,6 @@ public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, I
         _down = down;
         if (down)
         {
-            _downFrame = Time.FrameCount;
             Engine.RequestFrame();
         }
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Events;
+using Platform.Hosting;
+using Platform.Runtime;
 using Platform.Scene;
 using Platform.UI;
 using VornFramework;
@@ -83,7 +85,7 @@ public sealed class GameNoteScreenTests : IDisposable
     {
         _scene.Hold(Tile(3), 0.25);
         Assert.Equal(ColorContainer.defaultColor, TileColor(3));
-        _scene.Frame(5);
+        _scene.Frame(4);
         Assert.Equal(ColorContainer.longTapColor, TileColor(3));
 
         _scene.MoveTo(ScreenScene.Centre(Tile(0)));
@@ -140,8 +142,16 @@ public sealed class GameNoteScreenTests : IDisposable
     [Fact]
     public void A_press_after_an_idle_pause_is_timed_from_the_press_not_from_the_last_frame()
     {
+        // The window's loop wakes from its event wait with the press after two idle seconds.
+        for (var i = 0; i < 600 && _scene.Engine.TimeUntilNextFrame() is not null; i++)
+        {
+            _scene.Frame();
+        }
+        Assert.Null(_scene.Engine.TimeUntilNextFrame());
         _scene.Press(ScreenScene.Centre(Tile(3)));
-        _scene.Engine.RunFrames(1, 2.0);
+        var clock = (ManualClock)_scene.Engine.Clock;
+        clock.Advance(2.0);
+        ((IFrameLoop)_scene.Engine).RunFrame(clock.Seconds, _scene.Engine.Input);
         _scene.MoveTo(ScreenScene.Centre(Tile(3)) + new Vector2(30, 0));
         _scene.Frame();
         _scene.MoveTo(ScreenScene.Centre(Tile(4)));
