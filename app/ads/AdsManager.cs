@@ -5,7 +5,6 @@ using Platform.Network;
 using Platform.Runtime;
 using Platform.Storage;
 using VornFramework;
-using Task = VornFramework.Task;
 
 /// <summary>Initialises the ad SDK once the device is online and serves the rewarded and interstitial instances.</summary>
 public sealed class AdsManager : Singleton<AdsManager>

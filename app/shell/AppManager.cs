@@ -3,7 +3,6 @@ using Platform.Scene;
 using Platform.Storage;
 using VornFramework;
 using VornFramework.UIModule;
-using Task = VornFramework.Task;
 
 /// <summary>The start-up component: fills the container when created, then brings the first screens up over two frames.</summary>
 public partial class AppManager : Component

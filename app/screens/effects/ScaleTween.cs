@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Platform.Scene;
 using VornFramework;
-using Task = VornFramework.Task;
 
 /// <summary>A scale pulse between the rest scale and a target scale that runs until stopped.</summary>
 public class ScaleTween : Component

@@ -3,7 +3,6 @@ using Platform.Runtime;
 using Platform.Scene;
 using Platform.UI;
 using VornFramework;
-using Task = VornFramework.Task;
 
 /// <summary>Reveals the text of the label on its node one UTF-16 unit at a time after a delay, then reports completion.</summary>
 public class TypeWriter : Component

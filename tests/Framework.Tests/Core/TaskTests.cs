@@ -2,7 +2,6 @@ using System.Collections;
 using Platform.Runtime;
 using Platform.Scene;
 using VornFramework;
-using Task = VornFramework.Task;
 
 namespace Framework.Tests.Core;
 
