@@ -11,7 +11,7 @@ using static SDL.SDL3;
 
 // The window backend's costs, each against a bare baseline of the same run: laying out a Chinese paragraph whose glyphs
 // are cached against the first layout that rasterises them; drawing 2 000 textured quads under one clip against an
-// empty frame; and how long a worker's wake-up takes to end the main thread's event wait. Needs a display (Xvfb works).
+// empty frame; frames that upload a new glyph's rows or a whole glyph page against one that uploads nothing; and how long a worker's wake-up takes to end the main thread's event wait. Needs a display (Xvfb works).
 const string Paragraph = "你记录的座位标记、身份猜测、投票和笔记只保存在本机内存中，关闭应用或开始新的一局后即被清除。我们不收集、不上传、也不分享这些内容。Latin words such as werewolf wrap whole.";
 var settings = new TextSettings(40, false, TextAnchor.UpperLeft, 1, true, 984, 2000);
 
@@ -31,6 +31,20 @@ var full = new DrawList(quads, canvas, 2, Color.Black);
 var bare = Time(100, () => Draw(empty));
 var busy = Time(100, () => Draw(full));
 Print($"frame: empty {bare * 1e3:0.00} ms, 2000 quads {busy * 1e3:0.00} ms in {renderer.LastBatchCount} batch(es), ratio {busy / bare:0.0}");
+
+var oneGlyph = new DrawList([Quad(0, glyphPage)], canvas, 3, Color.Black);
+var unchanged = Time(100, () => Draw(oneGlyph));
+var newGlyph = Time(100, () =>
+{
+    glyphPage.MarkChanged(100, 40);
+    Draw(oneGlyph);
+});
+var wholePage = Time(100, () =>
+{
+    glyphPage.MarkChanged();
+    Draw(oneGlyph);
+});
+Print($"glyph page: frame {unchanged * 1e3:0.00} ms; uploading a new glyph's 40 rows {newGlyph * 1e3:0.00} ms (ratio {newGlyph / unchanged:0.0}); the whole {glyphPage.Width}x{glyphPage.Height} page {wholePage * 1e3:0.00} ms (ratio {wholePage / unchanged:0.0})");
 
 var wake = new SdlWakeSignal();
 var latencies = new List<double>();

@@ -151,6 +151,33 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
+    public void Rows_written_after_the_first_upload_replace_just_those_rows()
+    {
+        var window = _server.GlWindow;
+        var renderer = new GlRenderer(window.Gl, ShaderDirectory) { PixelSize = window.PixelSize };
+        var strip = new Texture("Strip", 1, Size);
+        for (var row = 0; row < Size; row++)
+        {
+            (row < 50 ? new byte[] { 255, 0, 0, 255 } : [0, 0, 255, 255]).CopyTo(strip.Pixels, row * 4);
+        }
+        var frame = new DrawList([Item(new Rect(0, 0, Size, Size), Color32.White, strip)], new Vector2(Size, Size), 1, _black);
+        renderer.Render(frame);
+
+        for (var row = 40; row < 60; row++)
+        {
+            new byte[] { 0, 255, 0, 255 }.CopyTo(strip.Pixels, row * 4);
+        }
+        strip.MarkChanged(40, 20);
+        renderer.Render(frame);
+
+        var pixels = renderer.ReadPixels(out var width, out _);
+        (int, int, int) At(int y) => (pixels[y * width * 4], pixels[(y * width * 4) + 1], pixels[(y * width * 4) + 2]);
+        Near((255, 0, 0), At(20));
+        Near((0, 255, 0), At(50));
+        Near((0, 0, 255), At(80));
+    }
+
+    [RealWindowFact]
     public void A_wide_canvas_is_letterboxed_with_bars_above_and_below()
     {
         var (pixel, _) = Render([Item(new Rect(0, 0, 200, 100), Color32.White)], canvas: new Vector2(200, 100));

@@ -15,6 +15,7 @@ public sealed class Texture
         {
             throw new ArgumentException($"texture {name}: {Pixels.Length} bytes for {width}x{height}", nameof(pixels));
         }
+        ChangedRows = (0, height);
     }
 
     public string Name { get; }
@@ -25,8 +26,33 @@ public sealed class Texture
 
     public byte[] Pixels { get; }
 
-    /// <summary>Bumped by <see cref="MarkChanged"/> after the pixels were written.</summary>
+    /// <summary>Bumped by <see cref="MarkChanged()"/> after the pixels were written.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>The rows written since the renderer last took them (all rows for a new texture), so it can upload only those.</summary>
+    public (int FirstRow, int RowCount) ChangedRows { get; private set; }
+
+    public void MarkChanged() => MarkChanged(0, Height);
+
+    /// <summary>Records that rows <paramref name="firstRow"/> to <paramref name="firstRow"/> + <paramref name="rowCount"/> − 1 were written.</summary>
+    public void MarkChanged(int firstRow, int rowCount)
+    {
+        var first = Math.Clamp(firstRow, 0, Height);
+        var end = Math.Clamp(firstRow + rowCount, first, Height);
+        if (ChangedRows.RowCount > 0)
+        {
+            end = Math.Max(end, ChangedRows.FirstRow + ChangedRows.RowCount);
+            first = Math.Min(first, ChangedRows.FirstRow);
+        }
+        ChangedRows = (first, end - first);
+        Version++;
+    }
+
+    /// <summary>Hands the changed rows to the uploader and starts collecting afresh.</summary>
+    public (int FirstRow, int RowCount) TakeChangedRows()
+    {
+        var rows = ChangedRows;
+        ChangedRows = (0, 0);
+        return rows;
+    }
 }

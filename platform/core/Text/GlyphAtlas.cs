@@ -11,7 +11,7 @@ public sealed class GlyphAtlas
 
     private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = [];
     private readonly List<Texture> _pages = [];
-    private readonly HashSet<Texture> _dirtyPages = [];
+    private readonly Dictionary<Texture, (int First, int End)> _dirtyRows = [];
     private int _cursorX;
     private int _cursorY;
     private int _rowHeight;
@@ -30,14 +30,14 @@ public sealed class GlyphAtlas
         return glyph;
     }
 
-    /// <summary>Bumps the version of every page written since the last call, so the renderer uploads it before drawing.</summary>
+    /// <summary>Marks the rows of every page written since the last call, so the renderer uploads them before drawing.</summary>
     public void PublishChanges()
     {
-        foreach (var page in _dirtyPages)
+        foreach (var (page, (first, end)) in _dirtyRows)
         {
-            page.MarkChanged();
+            page.MarkChanged(first, end - first);
         }
-        _dirtyPages.Clear();
+        _dirtyRows.Clear();
     }
 
     private AtlasGlyph Rasterise(SKFont font, int codePoint)
@@ -62,7 +62,7 @@ public sealed class GlyphAtlas
             canvas.DrawText(text, -originX, -originY, font, paint);
         }
         Blit(bitmap, page, x, y);
-        _dirtyPages.Add(page);
+        _dirtyRows[page] = _dirtyRows.TryGetValue(page, out var rows) ? (Math.Min(rows.First, y), Math.Max(rows.End, y + height)) : (y, y + height);
         return new AtlasGlyph(page, x, y, width, height, originX, originY);
     }
 

@@ -35,11 +35,7 @@ internal sealed class TextureCache
         _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
         if (entry.Version != texture.Version)
         {
-            var premultiplied = Premultiply(texture.Pixels);
-            fixed (byte* pixels = premultiplied)
-            {
-                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
-            }
+            Upload(texture, fresh: entry.Version < 0);
             entry.Version = texture.Version;
         }
         entry.LastFrame = _frame;
@@ -62,7 +58,30 @@ internal sealed class TextureCache
         }
     }
 
-    private static byte[] Premultiply(byte[] straight)
+    // A new GPU copy gets every row; an existing one only the rows written since (a glyph added to an atlas page).
+    private unsafe void Upload(Texture texture, bool fresh)
+    {
+        var (firstRow, rowCount) = texture.TakeChangedRows();
+        if (fresh)
+        {
+            (firstRow, rowCount) = (0, texture.Height);
+        }
+        var rowBytes = texture.Width * 4;
+        var premultiplied = Premultiply(texture.Pixels.AsSpan(firstRow * rowBytes, rowCount * rowBytes));
+        fixed (byte* pixels = premultiplied)
+        {
+            if (fresh)
+            {
+                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
+            else if (rowCount > 0)
+            {
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
+        }
+    }
+
+    private static byte[] Premultiply(ReadOnlySpan<byte> straight)
     {
         var result = new byte[straight.Length];
         for (var i = 0; i < straight.Length; i += 4)
