@@ -38,7 +38,7 @@ internal static class AppHost
             {
                 { PreviewFile: { } file } => TemplatePreview.Create(services, file),
                 { Demo: true } => PreviewScene.Create(services, options.Diagnostics),
-                _ => AppRuntime.Start(services),
+                _ => AppRuntime.Start(services, options.Diagnostics),
             });
         }
         catch (Exception e) when (e is TemplateException or IOException or UnauthorizedAccessException)

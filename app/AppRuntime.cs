@@ -14,7 +14,7 @@ internal static class AppRuntime
     private const string FirstSceneBundle = "AssetBundle/common.assetbundle";
     private const string FirstScene = "scenes/FirstScene";
 
-    public static IFrameLoop Start(DesktopServices services)
+    public static IFrameLoop Start(DesktopServices services, bool diagnostics)
     {
         var engine = new Engine(services.Clock);
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
@@ -25,6 +25,10 @@ internal static class AppRuntime
         EngineObject.Instantiate(template, null);
         ResManager.Instance.Unload(ResManager.CombineRelativePath(FirstSceneBundle, AssetLocation.StreamingAssets, true), false);
         Program.Main();
+        if (diagnostics)
+        {
+            AppDiagnostics.Install(engine);
+        }
         return engine;
     }
 }

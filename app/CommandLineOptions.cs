@@ -11,7 +11,7 @@ internal sealed record CommandLineOptions
           --frames N         with --screenshot: take it after N frames
           --preview FILE     show one layout template file
           --demo             show the built-in renderer and input demo scene instead of the app
-          --diagnostics      log every input event and worker wake-up the app receives
+          --diagnostics      log what the app shows and records (in --demo: every input event and worker wake-up)
           --help             show this text
           --version          show the version
         """;

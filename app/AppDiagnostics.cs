@@ -1,0 +1,156 @@
+using System.Text;
+using Platform.Ads;
+using Platform.Logging;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Storage;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>
+/// With --diagnostics, logs what the app did as plain lines for the real-window tests: views shown and hidden, the game
+/// setup, the guide flag, seat marks, the round title, every note row's text, the consent flag and the ad overlay. It compares a
+/// snapshot of the screens and models at the end of each frame, so nothing else in the app needs to know about it.
+/// </summary>
+internal sealed class AppDiagnostics
+{
+    private static readonly string[] _layers = ["BottomCanvas", "CenterCanvas", "TopCanvas"];
+
+    private readonly Engine _engine;
+    private readonly HashSet<string> _views = [];
+    private readonly List<string> _notes = [];
+    private readonly Dictionary<int, string> _seats = [];
+    private Card[]? _cards;
+    private GamePlayer[]? _players;
+    private string _title = "";
+    private bool? _guide;
+    private int? _consent;
+    private bool _adShown;
+
+    private AppDiagnostics(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public static void Install(Engine engine) => engine.AddHook(FramePhase.EndOfFrame, new AppDiagnostics(engine).Compare);
+
+    private static string Escape(string text) => text.Replace("\\", "\\\\", StringComparison.Ordinal)
+        .Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
+
+    private static IEnumerable<string> ShownViews() => _layers
+        .Select(NodeContainer.FindNodeWithTag)
+        .OfType<Node>()
+        .SelectMany(layer => layer.Children)
+        .Where(view => view.ActiveInHierarchy && view.GetComponent<CanvasGroup>() is { } group && group.IsActive())
+        .Select(view => view.Name);
+
+    /// <summary>The visible rows of the game note list, a vote row as "title: pattern".</summary>
+    private static List<string> NoteRows(Node gameNote) =>
+        gameNote.Find("PnlNote/ScrollNote/Viewport/Content") is not { } content ? [] : [.. content.Children
+            .Where(row => row.ActiveSelf)
+            .Select(row => row.Find("TxtTitle")?.GetComponent<Text>() is { } title
+                ? $"{title.Content}: {row.Find("TxtContent")?.GetComponent<Text>()?.Content}"
+                : row.GetComponent<Text>()?.Content ?? "")];
+
+    private static string Describe(GamePlayer player)
+    {
+        var text = new StringBuilder(player.card.ToString());
+        foreach (var (on, name) in new[] { (player.isCaptain, "sheriff"), (player.isDead, "dead"), (player.isGold, "gold"), (player.isSilver, "silver"), (player.isOnPolice, "running") })
+        {
+            if (on)
+            {
+                text.Append(' ').Append(name);
+            }
+        }
+        return text.ToString();
+    }
+
+    private void Compare()
+    {
+        CompareViews();
+        CompareGame();
+        var guide = Container.Resolve<IGuiderModel>().ShowGameNoteGuider;
+        if (guide != _guide)
+        {
+            _guide = guide;
+            Log.Info($"game note guide {(guide ? "on" : "off")}");
+        }
+        var consent = SettingsStore.Current.HasKey(ConsentFlag.Key) ? SettingsStore.Current.GetInt(ConsentFlag.Key) : (int?)null;
+        if (consent != _consent)
+        {
+            _consent = consent;
+            Log.Info($"setting {ConsentFlag.Key} = {consent}");
+        }
+        var adShown = _engine.Scene.Roots.Any(root => root.Name == OverlayAdPresenter.OverlayName);
+        if (adShown != _adShown)
+        {
+            _adShown = adShown;
+            Log.Info(adShown ? "ad shown" : "ad closed");
+        }
+    }
+
+    private void CompareViews()
+    {
+        var shown = ShownViews().ToHashSet();
+        foreach (var view in _views.Except(shown).ToList())
+        {
+            _views.Remove(view);
+            Log.Info($"view quit {view}");
+        }
+        foreach (var view in shown.Except(_views).ToList())
+        {
+            _views.Add(view);
+            Log.Info($"view enter {view}");
+        }
+    }
+
+    private void CompareGame()
+    {
+        // A new array means a new game, even with the same setup.
+        var cards = Container.Resolve<IPlayerMarkModel>().Cards;
+        if (cards != _cards)
+        {
+            _cards = cards;
+            Log.Info($"cards {string.Join(',', cards ?? [])}");
+        }
+        var players = Container.Resolve<IGamePlayerModel>().Players;
+        if (players != _players)
+        {
+            _players = players;
+            _seats.Clear();
+            Log.Info($"seats {players?.Length ?? 0}");
+        }
+        players ??= [];
+        for (var i = 0; i < players.Length; i++)
+        {
+            var seat = players[i] is { } player ? Describe(player) : "";
+            if (_seats.GetValueOrDefault(i) != seat)
+            {
+                _seats[i] = seat;
+                Log.Info($"seat {i + 1} {seat}");
+            }
+        }
+        var gameNote = NodeContainer.FindNodeWithTag("BottomCanvas")?.Find(nameof(GameNoteView));
+        var title = gameNote?.Find("TxtTitle")?.GetComponent<Text>()?.Content ?? "";
+        if (title != _title)
+        {
+            _title = title;
+            Log.Info($"title {title}");
+        }
+        var rows = gameNote == null ? [] : NoteRows(gameNote);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (i >= _notes.Count || _notes[i] != rows[i])
+            {
+                Log.Info($"note {i} {Escape(rows[i])}");
+            }
+        }
+        if (rows.Count < _notes.Count)
+        {
+            Log.Info($"notes {rows.Count}");
+        }
+        _notes.Clear();
+        _notes.AddRange(rows);
+    }
+}
