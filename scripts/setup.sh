@@ -6,7 +6,7 @@ cd "$(dirname "$0")/.."
 packages=(fonts-noto-cjk libfontconfig1 libfreetype6 libgl1 libegl1 libgl1-mesa-dri
           libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxfixes3 libxkbcommon0)
 if [[ "${1:-}" == "--test" ]]; then
-    packages+=(xvfb xdotool imagemagick x11-utils)
+    packages+=(xvfb xdotool imagemagick x11-utils xclip)
 fi
 
 missing=()

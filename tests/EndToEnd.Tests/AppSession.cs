@@ -14,11 +14,15 @@ public sealed class AppSession : IDisposable
     private readonly XvfbServer _server;
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
+    private readonly bool _ownsDataDir;
+    private Process? _clipboardOwner;
+    private int _logCursor;
 
-    private AppSession(XvfbServer server, IEnumerable<string> args)
+    private AppSession(XvfbServer server, string? dataDir, IEnumerable<string> args)
     {
         _server = server;
-        DataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        _ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("wn-e2e-").FullName;
         var start = new ProcessStartInfo(Executable) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { "--data-dir", DataDir }.Concat(args))
         {
@@ -70,14 +74,17 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Starts the demo scene and waits until its first frame is on screen.</summary>
-    public static AppSession Start(XvfbServer server, params string[] args) => StartWith(server, ["--demo", .. args]);
+    public static AppSession Start(XvfbServer server, params string[] args) => StartWith(server, null, ["--demo", .. args]);
 
     /// <summary>Starts the app itself and waits until its first frame is on screen.</summary>
-    public static AppSession StartApp(XvfbServer server, params string[] args) => StartWith(server, args);
+    public static AppSession StartApp(XvfbServer server, params string[] args) => StartWith(server, null, args);
 
-    private static AppSession StartWith(XvfbServer server, string[] args)
+    /// <summary>Starts the app on a data folder the caller keeps (for a second start on the same data), with diagnostics on.</summary>
+    public static AppSession StartAppOn(XvfbServer server, string dataDir) => StartWith(server, dataDir, ["--diagnostics"]);
+
+    private static AppSession StartWith(XvfbServer server, string? dataDir, string[] args)
     {
-        var session = new AppSession(server, args);
+        var session = new AppSession(server, dataDir, args);
         try
         {
             session.WaitForLog(line => line.Contains("first frame shown", StringComparison.Ordinal), "the first frame");
@@ -117,6 +124,19 @@ public sealed class AppSession : IDisposable
     /// <summary>Waits up to 15 s for a log line matching <paramref name="match"/>.</summary>
     public void WaitForLog(Func<string, bool> match, string what) => WaitFor(() => LogLines().Any(match), what);
 
+    /// <summary>Waits for <paramref name="line"/> logged after the line the previous call found, and returns when it was logged.</summary>
+    public DateTimeOffset ExpectLog(string line)
+    {
+        var at = -1;
+        WaitFor(() => (at = LogLines().Skip(_logCursor).ToList().IndexOf(line)) >= 0, $"the log line \"{line}\" after line {_logCursor}");
+        _logCursor += at + 1;
+        var path = Path.Combine(DataDir, "logs", "app.log");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var raw = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)[_logCursor - 1];
+        return DateTimeOffset.Parse(raw.Split(' ', 2)[0], CultureInfo.InvariantCulture);
+    }
+
     public void WaitFor(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
@@ -147,6 +167,36 @@ public sealed class AppSession : IDisposable
         return path;
     }
 
+    /// <summary>Puts <paramref name="text"/> on the clipboard through xclip, which serves it until this session ends.</summary>
+    public void SetClipboard(string text)
+    {
+        var file = Path.Combine(DataDir, "clipboard.txt");
+        File.WriteAllText(file, text);
+        var start = new ProcessStartInfo("xclip") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-quiet", "-selection", "clipboard", "-i", file })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = _server.Display;
+        _clipboardOwner = Process.Start(start)!;
+        _clipboardOwner.OutputDataReceived += (_, _) => { };
+        _clipboardOwner.ErrorDataReceived += (_, _) => { };
+        _clipboardOwner.BeginOutputReadLine();
+        _clipboardOwner.BeginErrorReadLine();
+        WaitFor(() => ProcessRunner.Run("xclip", ["-o", "-selection", "clipboard"], new Dictionary<string, string> { ["DISPLAY"] = _server.Display }).Stdout == text, "the clipboard text");
+    }
+
+    /// <summary>Closes the window the way its close button does, with the window manager's delete request.</summary>
+    public int CloseWindow()
+    {
+        X11.RequestClose(_server.Display, ulong.Parse(WindowId, CultureInfo.InvariantCulture));
+        if (!_process.WaitForExit(10_000))
+        {
+            Assert.Fail("the app did not end within 10 s of closing its window");
+        }
+        return _process.ExitCode;
+    }
+
     /// <summary>Asks the app to end the way the desktop does (SIGTERM) and returns its exit code.</summary>
     public int Terminate()
     {
@@ -166,6 +216,15 @@ public sealed class AppSession : IDisposable
             _process.WaitForExit(5000);
         }
         _process.Dispose();
+        if (_clipboardOwner is { HasExited: false })
+        {
+            _clipboardOwner.Kill();
+        }
+        _clipboardOwner?.Dispose();
+        if (!_ownsDataDir)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDir, recursive: true);

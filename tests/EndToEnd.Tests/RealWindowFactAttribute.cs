@@ -1,6 +1,6 @@
 namespace EndToEnd.Tests;
 
-/// <summary>A test that needs Xvfb, xdotool and imagemagick; skipped with the reason when they are absent.</summary>
+/// <summary>A test that needs Xvfb, xdotool, imagemagick and xclip; skipped with the reason when they are absent.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class RealWindowFactAttribute : FactAttribute
 {

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// Where the app's controls sit in the default 540 × 960 window (the 1080 × 1920 canvas halved, y down from the top),
+/// and the mouse gestures the tests play on them.
+/// </summary>
+internal static class AppScreen
+{
+    public static readonly (int X, int Y) Agree = (270, 822);
+    public static readonly (int X, int Y) PresetDropDown = (270, 290);
+    /// <summary>The fifth preset in the open drop-down, 预女猎守黑狼.</summary>
+    public static readonly (int X, int Y) PresetWithGuardAndBlackWolf = (270, 622);
+    public static readonly (int X, int Y) StartGame = (270, 860);
+    public static readonly (int X, int Y) GuideDone = (270, 700);
+    public static readonly (int X, int Y) NextRound = (495, 50);
+    public static readonly (int X, int Y) Settings = (50, 121);
+    public static readonly (int X, int Y) RestartGame = (270, 383);
+    public static readonly (int X, int Y) QuitToHome = (270, 470);
+    public static readonly (int X, int Y) MarkSheriff = (90, 402);
+    public static readonly (int X, int Y) NoteInput = (200, 920);
+    /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
+    public static readonly (int X, int Y) AwayFromSeats = (270, 780);
+    public static readonly (int X, int Y) CloseAd = (270, 640);
+
+    /// <summary>The centre of seat <paramref name="number"/> (from 1) in the four-column grid.</summary>
+    public static (int X, int Y) Seat(int number) => (72 + (132 * ((number - 1) % 4)), 226 + (152 * ((number - 1) / 4)));
+
+    public static void Click(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "1"]);
+
+    /// <summary>Presses on <paramref name="from"/>, moves off it and onto <paramref name="to"/>, and releases: one quick drag.</summary>
+    public static void Drag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>
+        app.Xdotool([.. Move(app, from), "mousedown", "1", "sleep", "0.1", .. Move(app, (from.X - 6, from.Y + 14)), "sleep", "0.15",
+            .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
+
+    /// <summary>Holds <paramref name="held"/> past the long-press time, slides over each of <paramref name="over"/>, releases, then passes over <paramref name="afterRelease"/>.</summary>
+    public static void QuickVote(this AppSession app, (int X, int Y) held, (int X, int Y)[] over, (int X, int Y) afterRelease) =>
+        app.Xdotool([.. Move(app, held), "mousedown", "1", "sleep", "0.7",
+            .. over.SelectMany(at => Move(app, at).Append("sleep").Append("0.15")), "mouseup", "1", "sleep", "0.1",
+            .. Move(app, afterRelease)]);
+
+    /// <summary>Pastes into the focused field, submits, and a tenth of a second later clicks <paramref name="at"/>.</summary>
+    public static void PasteSubmitAndClick(this AppSession app, (int X, int Y) at) =>
+        app.Xdotool(["sleep", "0.3", "key", "ctrl+v", "sleep", "0.3", "key", "Return", "sleep", "0.1", .. Move(app, at), "click", "1"]);
+
+    private static string[] Move(AppSession app, (int X, int Y) at) =>
+        ["mousemove", "--window", app.WindowId, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];
+}
