@@ -18,7 +18,7 @@ public sealed class AppFlowWindowTests
     }
 
     [RealWindowFact]
-    public void A_twelve_seat_game_records_votes_marks_and_notes_and_settings_restart_it_or_return_home()
+    public void A_twelve_seat_game_records_votes_marks_and_notes_and_settings_open_help_and_about_restart_it_or_return_home()
     {
         using var app = AppSession.StartApp(_server, "--diagnostics");
         app.ExpectLog("view enter ProtocolView");
@@ -76,6 +76,17 @@ public sealed class AppFlowWindowTests
         Assert.True(clicked - noted < TimeSpan.FromSeconds(1), $"the click was handled {(clicked - noted).TotalMilliseconds} ms after the note");
         app.Xdotool("key", "Escape");
         app.ExpectLog("view quit PlayerMarkView");
+
+        foreach (var (button, view) in new[] { (Help, "HelpView"), (AboutUs, "AboutUsView") })
+        {
+            app.Click(Settings);
+            app.ExpectLog("view enter SettingView");
+            app.Click(button);
+            app.ExpectLog("view quit SettingView");
+            app.ExpectLog("view enter " + view);
+            app.Xdotool("key", "Escape");
+            app.ExpectLog("view quit " + view);
+        }
 
         app.Click(Settings);
         app.ExpectLog("view enter SettingView");

@@ -18,6 +18,8 @@ internal static class AppScreen
     public static readonly (int X, int Y) Settings = (50, 121);
     public static readonly (int X, int Y) RestartGame = (270, 383);
     public static readonly (int X, int Y) QuitToHome = (270, 470);
+    public static readonly (int X, int Y) Help = (270, 558);
+    public static readonly (int X, int Y) AboutUs = (270, 646);
     public static readonly (int X, int Y) MarkSheriff = (90, 402);
     public static readonly (int X, int Y) NoteInput = (200, 920);
     /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
