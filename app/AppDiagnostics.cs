@@ -9,9 +9,10 @@ using VornFramework;
 using VornFramework.UIModule;
 
 /// <summary>
-/// With --diagnostics, logs what the app did as plain lines for the real-window tests: views shown and hidden, the game
-/// setup, the guide flag, seat marks, the round title, every note row's text, the consent flag and the ad overlay. It compares a
-/// snapshot of the screens and models at the end of each frame, so nothing else in the app needs to know about it.
+/// With --diagnostics, logs what the app did as plain lines for the real-window tests: views shown and hidden, the
+/// home page's preset, the game setup, the guide flag, seat marks, the round title, every note row's text, the consent
+/// flag and the ad overlay. It compares a snapshot of the screens and models at the end of each frame, so nothing else
+/// in the app needs to know about it.
 /// </summary>
 internal sealed class AppDiagnostics
 {
@@ -24,6 +25,8 @@ internal sealed class AppDiagnostics
     private Card[]? _cards;
     private GamePlayer[]? _players;
     private string _title = "";
+    private string? _preset;
+    private bool _presetsOpen;
     private bool? _guide;
     private int? _consent;
     private bool _adShown;
@@ -69,6 +72,7 @@ internal sealed class AppDiagnostics
     private void Compare()
     {
         CompareViews();
+        CompareHome();
         CompareGame();
         var guide = Container.Resolve<IGuiderModel>().ShowGameNoteGuider;
         if (guide != _guide)
@@ -102,6 +106,23 @@ internal sealed class AppDiagnostics
         {
             _views.Add(view);
             Log.Info($"view enter {view}");
+        }
+    }
+
+    private void CompareHome()
+    {
+        var presets = NodeContainer.FindNodeWithTag("BottomCanvas")?.Find(nameof(HomePageView))?.GetComponentInChildren<Dropdown>(includeInactive: true);
+        var open = presets is { IsExpanded: true };
+        if (open != _presetsOpen)
+        {
+            _presetsOpen = open;
+            Log.Info(open ? "presets open" : "presets closed");
+        }
+        var preset = presets?.Options.ElementAtOrDefault(presets.Value)?.text;
+        if (preset != _preset)
+        {
+            _preset = preset;
+            Log.Info($"preset {preset}");
         }
     }
 

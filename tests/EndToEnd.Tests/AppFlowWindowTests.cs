@@ -26,9 +26,10 @@ public sealed class AppFlowWindowTests
         app.ExpectLog(Consent);
 
         app.Click(PresetDropDown);
-        app.Xdotool("sleep", "0.4");
+        app.ExpectLog("presets open");
         app.Click(PresetWithGuardAndBlackWolf);
-        app.Xdotool("sleep", "0.4");
+        app.ExpectLog("presets closed");
+        app.ExpectLog("preset 预女猎守黑狼");
         app.Click(StartGame);
         app.ExpectLog("view enter GameNoteView");
         app.ExpectLog("cards Prophet,Witch,Hunter,Werewolf,Villager,Guard,BlackWolf,GoodPerson");
