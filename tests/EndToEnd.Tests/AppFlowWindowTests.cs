@@ -157,4 +157,17 @@ public sealed class AppFlowWindowTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    [RealWindowFact]
+    public void Disagreeing_to_the_usage_protocol_ends_the_app_without_storing_consent()
+    {
+        using var app = AppSession.StartApp(_server, "--diagnostics");
+        app.ExpectLog("view enter ProtocolView");
+
+        app.Click(Disagree);
+
+        Assert.Equal(0, app.WaitForExit("disagreeing"));
+        var settings = Path.Combine(app.DataDir, "settings.json");
+        Assert.False(File.Exists(settings) && File.ReadAllText(settings).Contains("USED", StringComparison.Ordinal));
+    }
 }

@@ -9,6 +9,7 @@ namespace EndToEnd.Tests;
 internal static class AppScreen
 {
     public static readonly (int X, int Y) Agree = (270, 822);
+    public static readonly (int X, int Y) Disagree = (270, 896);
     public static readonly (int X, int Y) PresetDropDown = (270, 290);
     /// <summary>The fifth preset in the open drop-down, 预女猎守黑狼.</summary>
     public static readonly (int X, int Y) PresetWithGuardAndBlackWolf = (270, 622);

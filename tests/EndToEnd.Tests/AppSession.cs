@@ -190,9 +190,15 @@ public sealed class AppSession : IDisposable
     public int CloseWindow()
     {
         X11.RequestClose(_server.Display, ulong.Parse(WindowId, CultureInfo.InvariantCulture));
+        return WaitForExit("closing its window");
+    }
+
+    /// <summary>Waits up to 10 s for the app to end after <paramref name="cause"/> and returns its exit code.</summary>
+    public int WaitForExit(string cause)
+    {
         if (!_process.WaitForExit(10_000))
         {
-            Assert.Fail("the app did not end within 10 s of closing its window");
+            Assert.Fail($"the app did not end within 10 s of {cause}");
         }
         return _process.ExitCode;
     }
