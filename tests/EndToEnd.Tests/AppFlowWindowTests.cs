@@ -18,7 +18,7 @@ public sealed class AppFlowWindowTests
     }
 
     [RealWindowFact]
-    public void A_twelve_seat_game_records_votes_marks_and_notes_and_settings_open_help_and_about_restart_it_or_return_home()
+    public void A_twelve_seat_game_records_votes_marks_and_notes_and_its_buttons_open_the_pop_ups_restart_it_or_return_home()
     {
         using var app = AppSession.StartApp(_server, "--diagnostics");
         app.ExpectLog("view enter ProtocolView");
@@ -77,6 +77,13 @@ public sealed class AppFlowWindowTests
         Assert.True(clicked - noted < TimeSpan.FromSeconds(1), $"the click was handled {(clicked - noted).TotalMilliseconds} ms after the note");
         app.Xdotool("key", "Escape");
         app.ExpectLog("view quit PlayerMarkView");
+
+        app.Click(VoteRecord);
+        app.ExpectLog("view enter VoteRecordView");
+        app.Xdotool("key", "Escape");
+        app.ExpectLog("view quit VoteRecordView");
+        app.Click(ClearVotes);
+        app.ExpectLog("note 1 第1天票型: 无");
 
         foreach (var (button, view) in new[] { (Help, "HelpView"), (AboutUs, "AboutUsView") })
         {

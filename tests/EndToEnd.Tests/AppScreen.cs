@@ -17,6 +17,8 @@ internal static class AppScreen
     public static readonly (int X, int Y) GuideDone = (270, 700);
     public static readonly (int X, int Y) NextRound = (495, 50);
     public static readonly (int X, int Y) Settings = (50, 121);
+    public static readonly (int X, int Y) ClearVotes = (148, 121);
+    public static readonly (int X, int Y) VoteRecord = (361, 121);
     public static readonly (int X, int Y) RestartGame = (270, 383);
     public static readonly (int X, int Y) QuitToHome = (270, 470);
     public static readonly (int X, int Y) Help = (270, 558);
