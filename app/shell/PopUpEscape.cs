@@ -4,9 +4,9 @@ using Platform.UI;
 using VornFramework.UIModule;
 
 /// <summary>
-/// Escape closes the topmost pop-up of the bottom layer (settings, help, about) through its own "Block" button, as a
-/// tap beside its panel would. The pop-ups of the centre layer answer Escape themselves, so while one shows this does
-/// nothing; the splash and consent screens are not pop-ups.
+/// Escape closes the topmost pop-up through its own "Block" button, as a tap beside its panel would: one of the centre
+/// layer (seat marks, vote record) when it shows, else one of the bottom layer (settings, help, about). The splash and
+/// consent screens are not pop-ups.
 /// </summary>
 public class PopUpEscape : Component
 {
@@ -21,7 +21,7 @@ public class PopUpEscape : Component
     protected override void OnDisable() => _eventSystem?.OnUnhandledKeyEvent -= EventSystem_OnUnhandledKeyEvent;
 
     private static Button? TopmostBlock() =>
-        TopmostShown("CenterCanvas") == null ? TopmostShown("BottomCanvas").Find<Button>("Block") : null;
+        (TopmostShown("CenterCanvas") ?? TopmostShown("BottomCanvas")).Find<Button>("Block");
 
     private static Node? TopmostShown(string layer) =>
         NodeContainer.FindNodeWithTag(layer)?.Children.LastOrDefault(view => view.GetComponent<CanvasGroup>() is { } group && group.IsActive());

@@ -1,9 +1,8 @@
-using Platform.Events;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
 
-/// <summary>The player mark pop-up: five flag toggles and one toggle per card, in one group; listeners are attached only while it shows. Esc closes it like the dimmed background.</summary>
+/// <summary>The player mark pop-up: five flag toggles and one toggle per card, in one group; listeners are attached only while it shows.</summary>
 [ParentInfo(type = FindType.FindWithTag, param = "CenterCanvas")]
 public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
 {
@@ -123,10 +122,6 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         _tglSilver.AddValueChangedListener(OnSilverChanged);
         _tglOnPolice.AddValueChangedListener(OnPoliceChanged);
         _btnBlock.AddClickListener(OnBlock);
-        if (UISystem.Current is { } ui)
-        {
-            ui.EventSystem.OnUnhandledKeyEvent += OnKey;
-        }
         base.OnShow(callback);
     }
 
@@ -138,10 +133,6 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         _tglSilver.RemoveValueChangedListener(OnSilverChanged);
         _tglOnPolice.RemoveValueChangedListener(OnPoliceChanged);
         _btnBlock.RemoveClickListener(OnBlock);
-        if (UISystem.Current is { } ui)
-        {
-            ui.EventSystem.OnUnhandledKeyEvent -= OnKey;
-        }
         base.OnHide(callback);
     }
 
@@ -156,12 +147,4 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
     private void OnPoliceChanged(bool val) => _presenter?.OnPoliceChanged(val);
 
     private void OnBlock() => _presenter?.OnBlock();
-
-    private void OnKey(KeyInputEvent key)
-    {
-        if (key.Key == Key.Escape)
-        {
-            OnBlock();
-        }
-    }
 }

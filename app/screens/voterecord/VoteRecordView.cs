@@ -1,9 +1,8 @@
-using Platform.Events;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
 
-/// <summary>The vote record pop-up: a scrolling list of vote summaries over a dimmed background; the background and Esc close it.</summary>
+/// <summary>The vote record pop-up: a scrolling list of vote summaries over a dimmed background; the background closes it.</summary>
 [ParentInfo(type = FindType.FindWithTag, param = "CenterCanvas")]
 public class VoteRecordView : ViewBase<IVoteRecordPresenter>, IVoteRecordView
 {
@@ -37,31 +36,5 @@ public class VoteRecordView : ViewBase<IVoteRecordPresenter>, IVoteRecordView
         _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
         _btnBlock.AddClickListener(() => _presenter?.OnBlock());
         _pool = new ObjectPool<IVoteRecordNode>(TemplateParts.RequireNode(root, "PnlMain/PnlRecord/Viewport/Content/TxtRecordTemplate", Owner));
-    }
-
-    protected override void OnShow(Action? callback)
-    {
-        if (UISystem.Current is { } ui)
-        {
-            ui.EventSystem.OnUnhandledKeyEvent += OnKey;
-        }
-        base.OnShow(callback);
-    }
-
-    protected override void OnHide(Action? callback)
-    {
-        if (UISystem.Current is { } ui)
-        {
-            ui.EventSystem.OnUnhandledKeyEvent -= OnKey;
-        }
-        base.OnHide(callback);
-    }
-
-    private void OnKey(KeyInputEvent key)
-    {
-        if (key.Key == Key.Escape)
-        {
-            _presenter?.OnBlock();
-        }
     }
 }

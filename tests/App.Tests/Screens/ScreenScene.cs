@@ -33,6 +33,8 @@ internal sealed class ScreenScene : IDisposable
         UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
         UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
         _canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
+        // As at start-up, Escape closes the topmost pop-up.
+        _ = new Node("Keys").AddComponent<PopUpEscape>();
     }
 
     public Engine Engine { get; }
