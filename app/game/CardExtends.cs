@@ -7,9 +7,6 @@ public static class CardExtends
     private static readonly string[] _descs = ["好人", "预言家", "女巫", "猎人", "狼人", "村民", "白痴", "守卫", "白狼王", "黑狼王"];
     private static readonly string[] _shorts = ["好", "预", "巫", "猎", "狼", "民", "白", "守", "白狼", "黑狼"];
 
-    // Bit card + 1 is set for the good cards GoodPerson (-1) to Guard (6); Werewolf (bit 4) is clear.
-    private const int GoodMask = 0xEF;
-
     /// <summary>The long name; empty for None and any value outside -1..8.</summary>
     public static string ToDesc(this Card card) => Lookup(_descs, card);
 
@@ -17,11 +14,7 @@ public static class CardExtends
     public static string ToShort(this Card card) => Lookup(_shorts, card);
 
     /// <summary>True for the good camp, including a seat only judged good.</summary>
-    public static bool IsGood(this Card card)
-    {
-        var bit = (int)card + 1;
-        return bit is >= 0 and <= 7 && ((GoodMask >> bit) & 1) != 0;
-    }
+    public static bool IsGood(this Card card) => card is >= Card.GoodPerson and <= Card.Guard and not Card.Werewolf;
 
     private static string Lookup(string[] table, Card card) => table.GetValueAnyway((int)card + 1) ?? string.Empty;
 }
