@@ -27,16 +27,14 @@ public partial class AppManager
             AdsManager.Instance.Preload(AdsType.Interstitial);
         }
 
-        var timeout = AdsEntryTimeout;
-        var step = AdsEntryStep;
         var elapsed = 0f;
-        var wait = new WaitForSeconds(step);
+        var wait = new WaitForSeconds(AdsEntryStep);
         while (!AdsManager.Instance.IsReady(AdsType.Interstitial))
         {
             yield return wait;
             // A single-precision sum of the steps first exceeds the timeout after the tenth wait.
-            elapsed += step;
-            if (elapsed > timeout)
+            elapsed += AdsEntryStep;
+            if (elapsed > AdsEntryTimeout)
             {
                 break;
             }
