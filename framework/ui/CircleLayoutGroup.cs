@@ -13,6 +13,7 @@ public class CircleLayoutGroup : Component
 
     private DrivenTransformTracker _tracker = new();
     private List<RectTransform> _children = [];
+    private bool _refreshPending;
 
     public float Radius
     {
@@ -68,19 +69,30 @@ public class CircleLayoutGroup : Component
     {
         Node.OnChildrenChangedEvent -= Node_OnChildrenChangedEvent;
         _tracker.Clear();
+        _refreshPending = false;
     }
 
     protected override void OnClone(CloneContext context)
     {
         _tracker = new DrivenTransformTracker();
         _children = [];
+        _refreshPending = false;
     }
 
-    private void Node_OnChildrenChangedEvent() => StartCoroutine(RefreshNextFrame());
+    // Many children arriving in one frame (a seat ring being built) make one refresh, not one each.
+    private void Node_OnChildrenChangedEvent()
+    {
+        if (!_refreshPending)
+        {
+            _refreshPending = true;
+            StartCoroutine(RefreshNextFrame());
+        }
+    }
 
     private IEnumerator RefreshNextFrame()
     {
         yield return null;
+        _refreshPending = false;
         Refresh();
     }
 }
