@@ -64,10 +64,7 @@ public sealed class EventSystem
         {
             Hover(_pointer.Position);
         }
-        if (_focused is Component { IsActiveAndEnabled: false })
-        {
-            Focus(null);
-        }
+        DropDeadFocus();
     }
 
     /// <summary>Moves keyboard focus; the old element is told first.</summary>
@@ -133,6 +130,15 @@ public sealed class EventSystem
         }
     }
 
+    // A release or wheel event may arrive at a place no move reported.
+    private void MoveTo(Vector2 position)
+    {
+        if (position != _pointer.Position || !_knowsPosition)
+        {
+            Move(position);
+        }
+    }
+
     private void Press(Vector2 position)
     {
         if (_gesture.IsPressed)
@@ -157,10 +163,7 @@ public sealed class EventSystem
 
     private void Release(Vector2 position)
     {
-        if (position != _pointer.Position || !_knowsPosition)
-        {
-            Move(position);
-        }
+        MoveTo(position);
         var pressed = _pointer.PointerPress;
         var over = _pointer.PointerCurrentRaycast.Node;
         Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(_pointer));
@@ -184,10 +187,7 @@ public sealed class EventSystem
 
     private void Scroll(Vector2 position, Vector2 delta)
     {
-        if (position != _pointer.Position || !_knowsPosition)
-        {
-            Move(position);
-        }
+        MoveTo(position);
         _pointer.ScrollDelta = delta;
         ExecuteHierarchy<IScrollHandler>(_pointer.PointerCurrentRaycast.Node, h => h.OnScroll(_pointer));
         _pointer.ScrollDelta = Vector2.Zero;
@@ -237,16 +237,22 @@ public sealed class EventSystem
     /// <summary>Runs <paramref name="action"/> on the focused element; false when none has focus.</summary>
     private bool WithFocus(Action<IKeyboardFocusHandler> action)
     {
-        if (_focused is Component { IsActiveAndEnabled: false })
-        {
-            Focus(null);
-        }
+        DropDeadFocus();
         if (_focused is not { } focused)
         {
             return false;
         }
         Guard(() => action(focused));
         return true;
+    }
+
+    // An element that went inactive or disabled keeps no keyboard focus.
+    private void DropDeadFocus()
+    {
+        if (_focused is Component { IsActiveAndEnabled: false })
+        {
+            Focus(null);
+        }
     }
 
     private static Node? CommonAncestor(Node? a, Node? b)
