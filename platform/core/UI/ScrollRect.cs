@@ -274,11 +274,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             return 0;
         }
-        var view = Viewport.WorldRect;
-        var content = _content.WorldRect;
-        var (min, size, viewMin, viewSize) = axis == 0
-            ? (content.XMin, content.width, view.XMin, view.width)
-            : (content.YMin, content.height, view.YMin, view.height);
+        var (min, size, viewMin, viewSize) = AxisSpans(_content, axis);
         if (size <= viewSize)
         {
             return viewMin > min ? 1 : 0;
@@ -292,16 +288,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             return;
         }
-        var view = Viewport.WorldRect;
-        var content = _content.WorldRect;
-        var (min, size, viewMin, viewSize) = axis == 0
-            ? (content.XMin, content.width, view.XMin, view.width)
-            : (content.YMin, content.height, view.YMin, view.height);
+        var (min, size, viewMin, viewSize) = AxisSpans(_content, axis);
         var wantedMin = viewMin - (value * Math.Max(0, size - viewSize));
         var move = (wantedMin - min) / (axis == 0 ? ParentScale().X : ParentScale().Y);
         var position = _content.AnchoredPosition + (axis == 0 ? new Vector2(move, 0) : new Vector2(0, move));
         _velocity = Vector2.Zero;
         SetContentPosition(position);
+    }
+
+    // The content's and the viewport's start and length along one axis, in canvas units.
+    private (float Min, float Size, float ViewMin, float ViewSize) AxisSpans(RectTransform content, int axis)
+    {
+        var view = Viewport.WorldRect;
+        var rect = content.WorldRect;
+        return axis == 0 ? (rect.XMin, rect.width, view.XMin, view.width) : (rect.YMin, rect.height, view.YMin, view.height);
     }
 
     private void SetContentPosition(Vector2 position)
