@@ -6,8 +6,6 @@ namespace Platform.Events;
 /// <summary>The state of the pointer, shared by every event of one press; positions in canvas units.</summary>
 public sealed class PointerEventData
 {
-    private readonly List<Node> _hovered = [];
-
     public Vector2 Position { get; internal set; }
 
     /// <summary>Movement since the previous pointer event.</summary>
@@ -41,7 +39,5 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
 
     /// <summary>The nodes that received an enter and no exit yet, deepest first.</summary>
-    public IReadOnlyList<Node> Hovered => _hovered;
-
-    internal List<Node> HoveredList => _hovered;
+    internal List<Node> HoveredList { get; } = [];
 }

@@ -27,8 +27,6 @@ public sealed class Material
 
     public float GetFloat(string property) => _floats.GetValueOrDefault(property);
 
-    public bool HasProperty(string property) => _floats.ContainsKey(property);
-
     public Material Clone()
     {
         var copy = new Material(Name, ShaderName);

@@ -30,6 +30,4 @@ public sealed class Camera : Component
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => screen;
-
-    public Vector3 WorldToScreenPoint(Vector3 world) => world;
 }

@@ -18,7 +18,5 @@ public sealed class DrivenTransformTracker
         }
     }
 
-    public bool IsDriven(RectTransform transform) => _driven.Contains(transform);
-
     public void Clear() => _driven.Clear();
 }
