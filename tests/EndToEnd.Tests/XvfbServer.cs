@@ -9,6 +9,8 @@ public sealed partial class XvfbServer : IDisposable
 {
     public const int GlWindowSize = 100;
 
+    private const int SigTerm = 15;
+
     private readonly Process? _process;
     private SdlWindow? _glWindow;
 
@@ -20,7 +22,7 @@ public sealed partial class XvfbServer : IDisposable
         }
         for (var display = 90; display < 190; display++)
         {
-            if (File.Exists($"/tmp/.X{display}-lock") || File.Exists($"/tmp/.X11-unix/X{display}"))
+            if (InUse(display))
             {
                 continue;
             }
@@ -68,7 +70,8 @@ public sealed partial class XvfbServer : IDisposable
     public void Dispose()
     {
         _glWindow?.Dispose();
-        if (_process is { HasExited: false })
+        // Asked to stop, the server removes its lock file and socket; a killed one leaves them and so uses up a display number.
+        if (_process is { HasExited: false } && (Kill(_process.Id, SigTerm) != 0 || !_process.WaitForExit(5000)))
         {
             _process.Kill();
             _process.WaitForExit(5000);
@@ -78,6 +81,27 @@ public sealed partial class XvfbServer : IDisposable
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    // A lock left by a server that is gone does not hold the display: a new server takes the stale lock over.
+    private static bool InUse(int display)
+    {
+        var lockFile = $"/tmp/.X{display}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{display}");
+        }
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 
     private static bool Answers(int display) =>
         ProcessRunner.Run("xdotool", ["getdisplaygeometry"], new Dictionary<string, string> { ["DISPLAY"] = $":{display}" }).ExitCode == 0;
