@@ -97,11 +97,14 @@ public sealed class LocalAdProvider : IAdSdk
     public void Update(float deltaTime)
     {
         // Handlers that call back in post for the next frame, so one frame always ends.
-        var posted = _posted;
-        _posted = new Queue<Action>();
-        while (posted.TryDequeue(out var action))
+        if (_posted.Count > 0)
         {
-            action();
+            var posted = _posted;
+            _posted = new Queue<Action>();
+            while (posted.TryDequeue(out var action))
+            {
+                action();
+            }
         }
         _interstitial.Advance(deltaTime);
         _rewarded.Advance(deltaTime);
