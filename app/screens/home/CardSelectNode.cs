@@ -5,47 +5,36 @@ using VornFramework.UIModule;
 /// <summary>A role card toggle with its label, recycled by the home page's pool.</summary>
 public class CardSelectNode : ICardSelectNode
 {
-    private Node? _root;
-    private Toggle? _tglRoot;
-    private Text? _txtName;
+    private Node _root = null!;
+    private Toggle _tglRoot = null!;
+    private Text _txtName = null!;
 
     public Action<bool>? OnValueChanged { get; set; }
 
     public bool Active
     {
-        get => _root != null && _root.ActiveSelf;
-        set => _root?.SetActive(value);
+        get => _root.ActiveSelf;
+        set => _root.SetActive(value);
     }
 
     public bool IsOn
     {
-        get => _tglRoot != null && _tglRoot.IsOn;
-        set
-        {
-            if (_tglRoot != null)
-            {
-                _tglRoot.IsOn = value;
-            }
-        }
+        get => _tglRoot.IsOn;
+        set => _tglRoot.IsOn = value;
     }
 
     public string Name
     {
-        get => _txtName?.Content ?? string.Empty;
-        set
-        {
-            if (_txtName != null)
-            {
-                _txtName.Content = value;
-            }
-        }
+        get => _txtName.Content;
+        set => _txtName.Content = value;
     }
 
     public void Create(Node root)
     {
+        ArgumentNullException.ThrowIfNull(root);
         _root = root;
-        _tglRoot = root.GetComponent<Toggle>()?.AddValueChangedListener(TglRoot_OnValueChangedEvent);
-        _txtName = root.Find<Text>("Label");
+        _tglRoot = TemplateParts.Require<Toggle>(root, "", nameof(CardSelectNode)).AddValueChangedListener(TglRoot_OnValueChangedEvent);
+        _txtName = TemplateParts.Require<Text>(root, "Label", nameof(CardSelectNode));
     }
 
     /// <summary>Switches off first, which a still-set handler hears, then clears the label and the handler.</summary>

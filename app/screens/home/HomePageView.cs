@@ -5,13 +5,15 @@ using VornFramework.UIModule;
 /// <summary>The game setup screen: preset drop-down, role card toggles, seat stepper and start button.</summary>
 public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
 {
+    private const string Owner = nameof(HomePageView);
+
     private readonly List<ICardSelectNode> _cardSelectList = [];
-    private Button? _btnStart;
-    private Dropdown? _dropdownGamePrefab;
-    private ObjectPool<ICardSelectNode>? _cardSelectPool;
-    private Text? _txtPlayerCount;
-    private Button? _btnPlayerCountUp;
-    private Button? _btnPlayerCountDown;
+    private Button _btnStart = null!;
+    private Dropdown _dropdownGamePrefab = null!;
+    private ObjectPool<ICardSelectNode> _cardSelectPool = null!;
+    private Text _txtPlayerCount = null!;
+    private Button _btnPlayerCountUp = null!;
+    private Button _btnPlayerCountDown = null!;
 
     public CardSelectNodeData[]? CardDatas
     {
@@ -19,10 +21,10 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
         {
             foreach (var node in _cardSelectList)
             {
-                _cardSelectPool?.Remove(node);
+                _cardSelectPool.Remove(node);
             }
             _cardSelectList.Clear();
-            if (value == null || _cardSelectPool == null)
+            if (value == null)
             {
                 return;
             }
@@ -41,24 +43,18 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
     {
         set
         {
-            _dropdownGamePrefab?.ClearOptions();
+            _dropdownGamePrefab.ClearOptions();
             if (value != null)
             {
-                _dropdownGamePrefab?.AddOptions(value);
+                _dropdownGamePrefab.AddOptions(value);
             }
         }
     }
 
     public int SelectedGamePrefabMode
     {
-        get => _dropdownGamePrefab?.Value ?? 0;
-        set
-        {
-            if (_dropdownGamePrefab != null)
-            {
-                _dropdownGamePrefab.Value = value;
-            }
-        }
+        get => _dropdownGamePrefab.Value;
+        set => _dropdownGamePrefab.Value = value;
     }
 
     public List<int>? SelectedCards
@@ -86,24 +82,19 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
 
     public string PlayerCount
     {
-        get => _txtPlayerCount?.Content ?? string.Empty;
-        set
-        {
-            if (_txtPlayerCount != null)
-            {
-                _txtPlayerCount.Content = value;
-            }
-        }
+        get => _txtPlayerCount.Content;
+        set => _txtPlayerCount.Content = value;
     }
 
     protected override void OnCreate()
     {
-        _btnStart = _root.Find<Button>("BtnStart");
-        _dropdownGamePrefab = _root.Find<Dropdown>("DropGamePrefab");
-        _cardSelectPool = new ObjectPool<ICardSelectNode>(_root?.Find("PnlCards/TglCardTemplate"));
-        _txtPlayerCount = _root.Find<Text>("PnlPlayerCount/TxtPlayerCount");
-        _btnPlayerCountUp = _root.Find<Button>("PnlPlayerCount/BtnUp");
-        _btnPlayerCountDown = _root.Find<Button>("PnlPlayerCount/BtnDown");
+        var root = _root!;
+        _btnStart = TemplateParts.Require<Button>(root, "BtnStart", Owner);
+        _dropdownGamePrefab = TemplateParts.Require<Dropdown>(root, "DropGamePrefab", Owner);
+        _cardSelectPool = new ObjectPool<ICardSelectNode>(TemplateParts.RequireNode(root, "PnlCards/TglCardTemplate", Owner));
+        _txtPlayerCount = TemplateParts.Require<Text>(root, "PnlPlayerCount/TxtPlayerCount", Owner);
+        _btnPlayerCountUp = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnUp", Owner);
+        _btnPlayerCountDown = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnDown", Owner);
     }
 
     protected override void OnShow(Action? callback)
@@ -122,17 +113,17 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
     {
         if (add)
         {
-            _btnStart?.AddClickListener(BtnStart_OnClickEvent);
-            _btnPlayerCountUp?.AddClickListener(BtnPlayerCountUp_OnClickEvent);
-            _btnPlayerCountDown?.AddClickListener(BtnPlayerCountDown_OnClickEvent);
-            _dropdownGamePrefab?.OnValueChangedEvent += DropdownGamePrefab_OnValueChangedEvent;
+            _btnStart.AddClickListener(BtnStart_OnClickEvent);
+            _btnPlayerCountUp.AddClickListener(BtnPlayerCountUp_OnClickEvent);
+            _btnPlayerCountDown.AddClickListener(BtnPlayerCountDown_OnClickEvent);
+            _dropdownGamePrefab.OnValueChangedEvent += DropdownGamePrefab_OnValueChangedEvent;
         }
         else
         {
-            _btnStart?.RemoveClickListener(BtnStart_OnClickEvent);
-            _btnPlayerCountUp?.RemoveClickListener(BtnPlayerCountUp_OnClickEvent);
-            _btnPlayerCountDown?.RemoveClickListener(BtnPlayerCountDown_OnClickEvent);
-            _dropdownGamePrefab?.OnValueChangedEvent -= DropdownGamePrefab_OnValueChangedEvent;
+            _btnStart.RemoveClickListener(BtnStart_OnClickEvent);
+            _btnPlayerCountUp.RemoveClickListener(BtnPlayerCountUp_OnClickEvent);
+            _btnPlayerCountDown.RemoveClickListener(BtnPlayerCountDown_OnClickEvent);
+            _dropdownGamePrefab.OnValueChangedEvent -= DropdownGamePrefab_OnValueChangedEvent;
         }
     }
 
