@@ -6,6 +6,6 @@ public class AboutUsView : ViewBase<IAboutUsPresenter>, IAboutUsView
 {
     protected override void OnCreate()
     {
-        _root.Find<Button>("Block")?.AddClickListener(() => _presenter?.OnBlock());
+        TemplateParts.Require<Button>(_root!, "Block", nameof(AboutUsView)).AddClickListener(() => _presenter?.OnBlock());
     }
 }

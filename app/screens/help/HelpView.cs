@@ -6,22 +6,25 @@ public class HelpView : ViewBase<IHelpPresenter>, IHelpView
 {
     private const float LogoFadeSeconds = 1f;
 
-    private TypeWriter? _writer;
-    private Image? _imgLogo;
-    private Button? _btnBlock;
+    private const string Owner = nameof(HelpView);
 
-    public void TypeWrite() => _writer?.Play(() => _presenter?.OnWriteCompleted());
+    private TypeWriter _writer = null!;
+    private Image _imgLogo = null!;
+    private Button _btnBlock = null!;
 
-    public void StopWrite() => _writer?.Stop();
+    public void TypeWrite() => _writer.Play(() => _presenter?.OnWriteCompleted());
 
-    public void PlayLogo() => _imgLogo?.CrossFadeAlpha(1f, LogoFadeSeconds);
+    public void StopWrite() => _writer.Stop();
 
-    public void ResetLogo() => _imgLogo?.SetRenderAlpha(0f);
+    public void PlayLogo() => _imgLogo.CrossFadeAlpha(1f, LogoFadeSeconds);
+
+    public void ResetLogo() => _imgLogo.SetRenderAlpha(0f);
 
     protected override void OnCreate()
     {
-        _writer = _root.Find<TypeWriter>("Text");
-        _imgLogo = _root.Find<Image>("Logo");
-        _btnBlock = _root.Find<Button>("Block")?.AddClickListener(() => _presenter?.OnBack());
+        var root = _root!;
+        _writer = TemplateParts.Require<TypeWriter>(root, "Text", Owner);
+        _imgLogo = TemplateParts.Require<Image>(root, "Logo", Owner);
+        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBack());
     }
 }

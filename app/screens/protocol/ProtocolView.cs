@@ -5,12 +5,14 @@ using VornFramework.UIModule;
 [ParentInfo(type = FindType.FindWithTag, param = "TopCanvas")]
 public class ProtocolView : ViewBase<IProtocolPresenter>, IProtocolView
 {
-    private Button? _btnAgree;
-    private Button? _btnDisagree;
+    private const string Owner = nameof(ProtocolView);
+
+    private Button _btnAgree = null!;
+    private Button _btnDisagree = null!;
 
     protected override void OnCreate()
     {
-        _btnAgree = _root.Find<Button>("PnlMain/BtnAgree")?.AddClickListener(() => _presenter?.OnAgree());
-        _btnDisagree = _root.Find<Button>("PnlMain/BtnDisAgree")?.AddClickListener(() => _presenter?.OnDisagree());
+        _btnAgree = TemplateParts.Require<Button>(_root!, "PnlMain/BtnAgree", Owner).AddClickListener(() => _presenter?.OnAgree());
+        _btnDisagree = TemplateParts.Require<Button>(_root!, "PnlMain/BtnDisAgree", Owner).AddClickListener(() => _presenter?.OnDisagree());
     }
 }

@@ -4,12 +4,15 @@ using VornFramework.UIModule;
 /// <summary>The settings pop-up; its buttons are wired once, for the view's life.</summary>
 public class SettingView : ViewBase<ISettingPresenter>, ISettingView
 {
+    private const string Owner = nameof(SettingView);
+
     protected override void OnCreate()
     {
-        _root.Find<Button>("PnlMain/BtnQuit")?.AddClickListener(() => _presenter?.OnQuit());
-        _root.Find<Button>("PnlMain/BtnRefresh")?.AddClickListener(() => _presenter?.OnRefresh());
-        _root.Find<Button>("PnlMain/BtnHelp")?.AddClickListener(() => _presenter?.OnHelp());
-        _root.Find<Button>("PnlMain/BtnAboutUs")?.AddClickListener(() => _presenter?.OnAboutUs());
-        _root.Find<Button>("Block")?.AddClickListener(() => _presenter?.OnBlock());
+        var root = _root!;
+        TemplateParts.Require<Button>(root, "PnlMain/BtnQuit", Owner).AddClickListener(() => _presenter?.OnQuit());
+        TemplateParts.Require<Button>(root, "PnlMain/BtnRefresh", Owner).AddClickListener(() => _presenter?.OnRefresh());
+        TemplateParts.Require<Button>(root, "PnlMain/BtnHelp", Owner).AddClickListener(() => _presenter?.OnHelp());
+        TemplateParts.Require<Button>(root, "PnlMain/BtnAboutUs", Owner).AddClickListener(() => _presenter?.OnAboutUs());
+        TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
     }
 }
