@@ -43,7 +43,7 @@ internal static class AppHost
         }
         catch (Exception e) when (e is TemplateException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot preview {options.PreviewFile}: {e.Message}");
+            Log.Error(options.PreviewFile is { } file ? $"cannot preview {file}: {e.Message}" : $"cannot start: {e.Message}");
             return ExitCodes.Failure;
         }
     }
