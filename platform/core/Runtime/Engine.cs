@@ -1,5 +1,6 @@
 using Platform.Events;
 using Platform.Hosting;
+using Platform.Logging;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -214,7 +215,16 @@ public sealed class Engine : IDisposable, IFrameLoop
     {
         foreach (var hook in _hooks[(int)phase])
         {
-            hook();
+            try
+            {
+                hook();
+            }
+#pragma warning disable CA1031 // one faulty hook must not end the frame, or the app
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Error($"Frame hook in {phase} failed: {ex}");
+            }
         }
     }
 }

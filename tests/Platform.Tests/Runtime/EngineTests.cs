@@ -1,5 +1,6 @@
 using Platform.Events;
 using Platform.Hosting;
+using Platform.Logging;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.Scene;
@@ -57,6 +58,38 @@ public class EngineTests
         Assert.IsType<InvalidOperationException>(nested);
         Assert.Equal(2, engine.Time.FrameCount);
     }
+
+    [Theory]
+    [MemberData(nameof(Phases))]
+    public void An_exception_in_a_phase_hook_is_logged_once_with_its_phase_and_the_frames_go_on(FramePhase phase)
+    {
+        using var log = Log.Capture();
+        using var engine = new Engine(new ManualClock());
+        var failed = false;
+        var laterHookRuns = 0;
+        engine.AddHook(phase, () =>
+        {
+            if (!failed)
+            {
+                failed = true;
+                throw new InvalidOperationException("hook broke");
+            }
+        });
+        engine.AddHook(phase, () => laterHookRuns++);
+        var endOfFrameRuns = 0;
+        engine.AddHook(FramePhase.EndOfFrame, () => endOfFrameRuns++);
+
+        engine.RunFrames(2, 0.1);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains($"in {phase} ", error);
+        Assert.Contains("hook broke", error);
+        Assert.Equal(2, laterHookRuns);
+        Assert.Equal(2, endOfFrameRuns);
+        Assert.Equal(2, engine.Time.FrameCount);
+    }
+
+    public static TheoryData<FramePhase> Phases() => [.. Enum.GetValues<FramePhase>()];
 
     [Fact]
     public void A_removed_hook_no_longer_runs()
