@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
 using Platform.Logging;
@@ -20,7 +19,7 @@ internal static class AppHost
         }
         if (options.Help || options.Version)
         {
-            Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {typeof(AppHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion}");
+            Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {AppVersion.Current}");
             return ExitCodes.Success;
         }
         AppPaths.Current = AppPaths.ForPlatform(options.DataDir);

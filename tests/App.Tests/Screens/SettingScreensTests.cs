@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Events;
 using Platform.Scene;
+using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
 
@@ -61,6 +62,16 @@ public sealed class SettingScreensTests : IDisposable
 
         Assert.False(_scene.Shows(view));
         Assert.True(StandInGameNoteView.Shown);
+    }
+
+    [Fact]
+    public void About_shows_the_version_that_version_prints_without_a_build_suffix()
+    {
+        _scene.Click("SettingView", "PnlMain/BtnAboutUs");
+
+        var shown = _scene.Find<Text>("AboutUsView", "PnlMain/Version").Content;
+        Assert.Equal($"狼人杀笔记本 {AppVersion.Current}", shown);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", AppVersion.Current);
     }
 
     [Fact]
