@@ -1,5 +1,5 @@
 using System.Text;
-using Platform.Ads;
+using Platform.LocalAds;
 using Platform.Logging;
 using Platform.Runtime;
 using Platform.Scene;

@@ -1,6 +1,6 @@
-using Platform.Ads;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
+using Platform.LocalAds;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;

@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.LocalAds;
 using Platform.Runtime;
 
 namespace Platform.Tests.Ads;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Ads;
+using Platform.LocalAds;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;

@@ -1,4 +1,4 @@
-using Platform.Ads;
+using Platform.LocalAds;
 
 namespace Platform.Tests.Ads;
 

@@ -1,7 +1,8 @@
+using Platform.Ads;
 using Platform.Runtime;
 using Platform.Storage;
 
-namespace Platform.Ads;
+namespace Platform.LocalAds;
 
 /// <summary>
 /// The ad SDK stand-in: "loads" a built-in ad after a short delay and shows it through a presenter.

@@ -5,7 +5,7 @@ using Platform.Scene;
 using Platform.Text;
 using Platform.UI;
 
-namespace Platform.Ads;
+namespace Platform.LocalAds;
 
 /// <summary>Shows a local ad as a full-window overlay above every canvas, closed only by its own button.</summary>
 public sealed class OverlayAdPresenter : IAdPresenter

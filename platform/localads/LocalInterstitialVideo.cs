@@ -1,4 +1,5 @@
-namespace Platform.Ads;
+using Platform.Ads;
+namespace Platform.LocalAds;
 
 internal sealed class LocalInterstitialVideo(LocalAdProvider provider) : LocalAdFormat(provider, AdFormat.Interstitial), IInterstitialVideo
 {

@@ -1,4 +1,4 @@
-namespace Platform.Ads;
+namespace Platform.LocalAds;
 
 /// <summary>Puts a local ad on screen; the local provider knows nothing about drawing.</summary>
 public interface IAdPresenter

@@ -1,4 +1,4 @@
-namespace Platform.Ads;
+namespace Platform.LocalAds;
 
 public enum AdFormat
 {

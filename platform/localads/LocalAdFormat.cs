@@ -1,4 +1,4 @@
-namespace Platform.Ads;
+namespace Platform.LocalAds;
 
 /// <summary>One ad format of the local provider: registered units, loads counting down to ready, shows through the provider's presenter.</summary>
 internal abstract class LocalAdFormat

@@ -1,4 +1,5 @@
-namespace Platform.Ads;
+using Platform.Ads;
+namespace Platform.LocalAds;
 
 internal sealed class LocalRewardedVideo(LocalAdProvider provider) : LocalAdFormat(provider, AdFormat.Rewarded), IRewardedVideo
 {
