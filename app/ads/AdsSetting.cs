@@ -1,6 +1,7 @@
 using Platform.Ads;
 using Platform.Logging;
 using Platform.Storage;
+using VornFramework;
 
 /// <summary>Reads one ad account value from the settings store, falling back to its default when absent or malformed.</summary>
 internal static class AdsSetting

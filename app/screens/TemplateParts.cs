@@ -1,5 +1,6 @@
 using Platform.Logging;
 using Platform.Scene;
+using VornFramework;
 using VornFramework.UIModule;
 
 /// <summary>Looks up the parts a screen's code needs in its layout template; a missing part is a broken template.</summary>

@@ -1,4 +1,4 @@
-using Platform.Logging;
+using VornFramework;
 
 /// <summary>A group of ints (view ids) kept without copying; the default value has no array.</summary>
 public readonly struct IntGroup : IEquatable<IntGroup>

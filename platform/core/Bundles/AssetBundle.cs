@@ -169,5 +169,5 @@ public sealed class AssetBundle : EngineObject
     }
 
     private static void Fail(string func, string source, string why) =>
-        Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundle), func, why, ("Bundle", source)));
+        Log.Error($"{nameof(AssetBundle)}.{func}: {why} (bundle {source})");
 }

@@ -39,7 +39,7 @@ public sealed class AssetBundleFetch : AsyncOperation
         if (target is null)
         {
             var why = $"refused: \"{uri}\" is neither a file path nor a file, http or https URI";
-            Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundleFetch), nameof(Start), why));
+            Log.Error($"{nameof(AssetBundleFetch)}.{nameof(Start)}: {why}");
             fetch.Finish(null, why);
             return fetch;
         }

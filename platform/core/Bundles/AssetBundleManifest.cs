@@ -99,8 +99,7 @@ public sealed class AssetBundleManifest : EngineObject
         {
             if (path.Contains(dep, StringComparer.OrdinalIgnoreCase))
             {
-                Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundleManifest), nameof(GetAllDependencies),
-                    "Dependency cycle " + string.Join(" -> ", path.Append(dep))));
+                Log.Error($"{nameof(AssetBundleManifest)}.{nameof(GetAllDependencies)}: Dependency cycle {string.Join(" -> ", path.Append(dep))}");
                 continue;
             }
             if (!done.Add(dep))
@@ -115,6 +114,5 @@ public sealed class AssetBundleManifest : EngineObject
     }
 
     private static void Refuse(string bundle, string dependency) =>
-        Log.Error(LogLine.Format(LogLine.Error, nameof(AssetBundleManifest), nameof(Parse),
-            $"Refused \"{dependency}\" of \"{bundle}\": outside the bundle folder"));
+        Log.Error($"{nameof(AssetBundleManifest)}.{nameof(Parse)}: Refused \"{dependency}\" of \"{bundle}\": outside the bundle folder");
 }

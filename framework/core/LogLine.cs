@@ -1,8 +1,8 @@
 using System.Text;
 
-namespace Platform.Logging;
+namespace VornFramework;
 
-/// <summary>Formats log lines as "&lt;Vorn&gt; ## Uni {level} ## Cls:{cls} Func:{func}[ {field}:{value}…] Info:{info}".</summary>
+/// <summary>The framework's and the app's log-line format: "&lt;Vorn&gt; ## Uni {level} ## Cls:{cls} Func:{func}[ {field}:{value}…] Info:{info}".</summary>
 public static class LogLine
 {
     public const string Log = "Log";
