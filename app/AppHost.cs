@@ -25,6 +25,10 @@ internal static class AppHost
         AppPaths.Current = AppPaths.ForPlatform(options.DataDir);
         using var logFile = new FileLogSink(AppPaths.Current.LogDirectory, "app.log");
         Log.SetSinks(new StderrLogSink(), logFile);
+        foreach (var directory in new[] { AppPaths.Current.DataDirectory, Path.GetDirectoryName(AppPaths.Current.SettingsFile)! }.Distinct())
+        {
+            AtomicFile.RemoveUnfinishedWrites(directory);
+        }
 
         var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
         var textEngine = new SkiaTextEngine();

@@ -7,9 +7,11 @@ using VornFramework;
 public class GuiderManager : Singleton<GuiderManager>
 {
     private const string FileName = "R3VpZGVyRGF0YQ==";
+    private const int MaxFileBytes = 64 * 1024;
 
     private readonly string _path;
     private GuiderData? _data;
+    private bool _setAsideOnWrite;
 
     public GuiderManager()
     {
@@ -32,11 +34,12 @@ public class GuiderManager : Singleton<GuiderManager>
         {
             try
             {
-                _data = SerializeUtility.DeSerialize<GuiderData>(File.ReadAllBytes(_path));
+                _data = SerializeUtility.DeSerialize<GuiderData>(BoundedFile.ReadAllBytes(_path, MaxFileBytes));
             }
             catch (Exception exception)
             {
-                Log.Exception(exception);
+                Log.Error($"Guide file {_path} is unreadable ({exception.Message}); the guide is shown as new, and the file is kept as {_path}{CorruptFile.Suffix} when the guide is next stored.");
+                _setAsideOnWrite = true;
             }
         }
         _data ??= new GuiderData();
@@ -51,11 +54,16 @@ public class GuiderManager : Singleton<GuiderManager>
         }
         try
         {
+            if (_setAsideOnWrite)
+            {
+                CorruptFile.SetAside(_path);
+                _setAsideOnWrite = false;
+            }
             AtomicFile.WriteAllBytes(_path, SerializeUtility.Serialize(_data)!);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(exception);
+            Log.Error($"Guide file {_path} could not be written: {exception.Message}");
         }
     }
 

@@ -45,7 +45,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // A line that failed to reach a full disk is flushed again on close, and fails again; the file still closes.
+            }
         }
     }
 }

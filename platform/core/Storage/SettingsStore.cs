@@ -7,11 +7,15 @@ namespace Platform.Storage;
 /// <summary>
 /// The persistent key-value settings store: one JSON object in a file, rewritten atomically on every change.
 /// An unreadable file is reported once and read as empty; it is left alone until a value changes, and then
-/// copied to "&lt;file&gt;.corrupt" before it is replaced.
+/// set aside as "&lt;file&gt;.corrupt" before it is replaced. A linked file is written through to its target; a read-only one is never changed.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Far more than any real settings file; a bigger one is treated as unreadable.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly JsonSerializerOptions _writeOptions = new() { WriteIndented = true };
+    private static readonly JsonDocumentOptions _readOptions = new() { AllowDuplicateProperties = false };
     private static SettingsStore? _current;
 
     private readonly string _path;
@@ -72,21 +76,15 @@ public sealed class SettingsStore
             {
                 return [];
             }
-            if (JsonNode.Parse(File.ReadAllText(_path)) is JsonObject values)
+            if (JsonNode.Parse(BoundedFile.ReadAllText(_path, MaxFileBytes), documentOptions: _readOptions) is JsonObject values)
             {
+                // The object builds its dictionary on first use: build it here, where a failure still means "unreadable".
+                _ = values.Count;
                 return values;
             }
             return Unreadable("it does not hold a JSON object");
         }
-        catch (JsonException ex)
-        {
-            return Unreadable(ex.Message);
-        }
-        catch (IOException ex)
-        {
-            return Unreadable(ex.Message);
-        }
-        catch (UnauthorizedAccessException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             return Unreadable(ex.Message);
         }
@@ -103,18 +101,14 @@ public sealed class SettingsStore
     {
         try
         {
-            if (_keepCorruptCopy && File.Exists(_path))
+            if (_keepCorruptCopy)
             {
-                File.Copy(_path, _path + ".corrupt", overwrite: true);
+                CorruptFile.SetAside(_path);
             }
             _keepCorruptCopy = false;
             AtomicFile.WriteAllText(_path, _values.ToJsonString(_writeOptions));
         }
-        catch (IOException ex)
-        {
-            Log.Error($"Settings could not be saved to {_path}: {ex.Message}");
-        }
-        catch (UnauthorizedAccessException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings could not be saved to {_path}: {ex.Message}");
         }

@@ -103,6 +103,7 @@ public sealed class GuiderManagerTests : IDisposable
         {
             manager.Initialize();
             Assert.NotEmpty(capture.Errors);
+            Assert.Contains(FilePath + ".corrupt", Assert.Single(capture.Errors), StringComparison.Ordinal);
         }
 
         Assert.True(_model.ShowGameNoteGuider);
@@ -110,6 +111,7 @@ public sealed class GuiderManagerTests : IDisposable
         manager.OnGameNoteCompleted();
         new GuiderManager().Initialize();
         Assert.False(_model.ShowGameNoteGuider);
+        Assert.Equal(corrupt, File.ReadAllBytes(FilePath + ".corrupt"));
     }
 
     [Fact]

@@ -41,4 +41,13 @@ public class LogTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void File_sink_on_a_full_disk_drops_lines_and_closes_without_throwing()
+    {
+        var sink = new FileLogSink("/dev", "full");
+
+        sink.Write(LogLevel.Error, new string('x', 10_000));
+        sink.Dispose();
+    }
 }

@@ -57,6 +57,8 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"USED\":1,\"USED\":1}")]
+    [InlineData("{\"ads\":{\"x\":1,\"x\":2},\"USED\":1}")]
     public void A_corrupt_file_reads_as_empty_with_one_error_and_is_backed_up_before_the_first_write(string corrupt)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
@@ -75,5 +77,97 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(corrupt, File.ReadAllText(File_ + ".corrupt"));
         Assert.Equal(1, new SettingsStore(File_).GetInt("USED"));
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public async System.Threading.Tasks.Task A_fifo_or_a_device_in_place_of_the_file_is_unreadable_without_blocking_or_reading_it()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        var fifo = Path.Combine(_dir, "fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        foreach (var special in new[] { fifo, "/dev/zero" })
+        {
+            File.Delete(File_);
+            File.CreateSymbolicLink(File_, special);
+            using var log = Log.Capture();
+
+            // A blocked open would hang the run; the time-out turns it into a failure instead.
+            var store = await System.Threading.Tasks.Task.Run(() => new SettingsStore(File_)).WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.False(store.HasKey("USED"));
+            Assert.Contains("not a regular file", Assert.Single(log.Errors), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_file_over_the_size_cap_is_unreadable()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        File.WriteAllText(File_, "{\"USED\":1,\"pad\":\"" + new string('x', SettingsStore.MaxFileBytes) + "\"}");
+        using var log = Log.Capture();
+
+        Assert.False(new SettingsStore(File_).HasKey("USED"));
+        Assert.Contains("more than", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_planted_link_at_the_corrupt_name_is_replaced_and_its_target_untouched()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "precious");
+        File.CreateSymbolicLink(File_ + ".corrupt", outside);
+        File.WriteAllText(File_, "not json");
+        using var log = Log.Capture();
+
+        new SettingsStore(File_).SetInt("USED", 1);
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(File_ + ".corrupt").LinkTarget);
+        Assert.Equal("not json", File.ReadAllText(File_ + ".corrupt"));
+        Assert.Equal(1, new SettingsStore(File_).GetInt("USED"));
+    }
+
+    [Fact]
+    public void A_linked_settings_file_is_written_through_to_its_target_and_stays_a_link()
+    {
+        var target = Path.Combine(_dir, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        File.WriteAllText(target, "{\"kept\":2}");
+        File.CreateSymbolicLink(File_, target);
+
+        new SettingsStore(File_).SetInt("USED", 1);
+
+        Assert.Equal(target, new FileInfo(File_).LinkTarget);
+        Assert.Equal(1, new SettingsStore(target).GetInt("USED"));
+        Assert.Equal(2, new SettingsStore(target).GetInt("kept"));
+    }
+
+    [Fact]
+    public void A_read_only_settings_file_is_never_changed_and_the_refusal_says_so()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        File.WriteAllText(File_, "{\"kept\":2}");
+        if (OperatingSystem.IsWindows())
+        {
+            File.SetAttributes(File_, FileAttributes.ReadOnly);
+        }
+        else
+        {
+            File.SetUnixFileMode(File_, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+        }
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(File_);
+        store.SetInt("USED", 1);
+
+        Assert.Equal(1, store.GetInt("USED"));
+        Assert.Equal("{\"kept\":2}", File.ReadAllText(File_));
+        Assert.Contains("read-only", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 }
