@@ -1,0 +1,63 @@
+#!/usr/bin/env bash
+# Builds the benches and prints every figure against its baseline and target, then "perf: N of M targets met".
+# Benches that need a window run under a private Xvfb. Usage: bench/run.sh
+set -uo pipefail
+cd "$(dirname "$0")/.."
+scripts/setup.sh --test >/dev/null || exit 1
+benches=(App.Bench Runtime.Bench UI.Bench Render.Bench)
+for bench in "${benches[@]}"; do
+    dotnet build "bench/$bench" -c Release --no-restore --nologo -v quiet >/dev/null || { echo "cannot build $bench" >&2; exit 1; }
+done
+# A start-up bench, when one exists, prints its own figure lines too.
+startup=$(find bench -maxdepth 2 -name run-startup.sh | head -n 1)
+
+display=""
+xvfb_pid=""
+for n in $(shuf -i 300-899 -n 40); do
+    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
+    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb_pid=$!
+    sleep 1
+    if kill -0 "$xvfb_pid" 2>/dev/null; then
+        display=":$n"
+        break
+    fi
+done
+trap '[[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null' EXIT
+
+out=$(mktemp)
+run() { dotnet "bench/$1/bin/Release/net10.0/$1.dll" 2>/dev/null | tee -a "$out" | grep -v '^figure|' | sed "s/^/$1: /"; }
+run App.Bench
+run Runtime.Bench
+run UI.Bench
+if [[ -n "$display" ]]; then
+    DISPLAY=$display run Render.Bench
+else
+    echo "Render.Bench: no X display could be started; its figures are not measured"
+fi
+if [[ -n "$startup" ]]; then
+    DISPLAY=$display "$startup" 2>/dev/null | tee -a "$out" | grep -v '^figure|'
+fi
+
+# Figures the benches do not measure yet still count as targets, unmet.
+pending=()
+[[ -n "$startup" ]] || pending+=("start-up, process start → first home frame (baseline: bare SDL3 + GL + SkiaSharp program)|≤ 1.15×")
+[[ -n "$startup" ]] || pending+=("peak RSS (baseline: the same bare program)|≤ 1.1×")
+pending+=("real window, drag in progress, 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
+pending+=("worst frame while 3 000 new Chinese characters are pasted|≤ 50 ms")
+pending+=("seat pulse animation, 10 s, CPU (baseline: bare 60 fps redraw loop)|≤ 1.2×")
+pending+=("help typewriter, cost per character at the end vs the start|≤ 2×")
+pending+=("input frames under a continuous 125 Hz mouse stream|≤ display refresh")
+for row in "${pending[@]}"; do
+    echo "figure|${row%%|*}|not measured|-|-|${row##*|}|no" >>"$out"
+done
+
+echo
+awk -F'|' '
+    BEGIN { printf "%-100s | %-14s | %-14s | %-9s | %-8s | %s\n", "figure", "app", "baseline", "ratio", "target", "met" }
+    /^figure\|/ {
+        printf "%-100s | %-14s | %-14s | %-9s | %-8s | %s\n", $2, $3, $4, $5, $6, $7
+        if ($6 != "-") { targets++; if ($7 == "yes") met++ }
+    }
+    END { printf "\nperf: %d of %d targets met\n", met, targets }' "$out"
+rm -f "$out"
