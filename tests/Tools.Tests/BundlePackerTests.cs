@@ -106,7 +106,7 @@ public class BundlePackerTests
 
         Assert.Empty(result.Errors);
         var common = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "common.assetbundle"))!;
-        var scene = common.LoadAsset<Node>("scenes/MainScene")!;
+        var scene = common.LoadAsset<Node>("scenes/FirstScene")!;
         Assert.Equal(["BottomCanvas", "CenterCanvas", "TopCanvas"], scene.Children.Select(c => c.Tag));
         common.Unload(true);
     }

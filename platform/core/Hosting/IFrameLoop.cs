@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Events;
 using Platform.Rendering;
 
@@ -11,6 +12,9 @@ public interface IFrameLoop
 
     /// <summary>When the next frame is due without new input: a time at or before now while something animates, a later time for a timed wait, +∞ when only input or a wake-up can change anything.</summary>
     double NextFrameDue { get; }
+
+    /// <summary>The canvas in reference units that the scene's scaler set (the first scene's template), before any frame ran.</summary>
+    Vector2 CanvasSize { get; }
 
     /// <summary>True once the app asked to end; the backend then closes the window.</summary>
     bool QuitRequested { get; }

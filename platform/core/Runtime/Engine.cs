@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Events;
 using Platform.Hosting;
 using Platform.Logging;
@@ -63,6 +64,8 @@ public sealed class Engine : IDisposable, IFrameLoop
         TimeUntilNextFrame() is { } wait ? Clock.Seconds + wait : double.PositiveInfinity;
 
     bool IFrameLoop.QuitRequested => _quitRequested;
+
+    Vector2 IFrameLoop.CanvasSize => Scene.CanvasSize;
 
     internal RoutineScheduler Scheduler { get; }
 

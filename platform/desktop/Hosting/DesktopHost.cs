@@ -27,7 +27,7 @@ public sealed unsafe class DesktopHost
     private GlRenderer _renderer = null!;
     private SdlWakeSignal _wake = null!;
     private SkiaTextEngine _text = null!;
-    private Vector2 _canvasSize = new(1080, 1920);
+    private Vector2 _canvasSize;
     private Letterbox _letterbox;
     private bool _quit;
     private bool _needsDraw = true;
@@ -65,10 +65,11 @@ public sealed unsafe class DesktopHost
             }
             _wake = new SdlWakeSignal();
             WakeSignal.Current = _wake;
-            UpdateWindowSize();
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
             var loop = createLoop(new DesktopServices(_clock, textEngine, new SdlClipboard(), _wake));
+            _canvasSize = loop.CanvasSize;
+            UpdateWindowSize();
             Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {Now * 1000:F0} ms");
             return RunLoop(loop);
         }
