@@ -4,9 +4,10 @@ using Platform.UI;
 using VornFramework.UIModule;
 
 /// <summary>
-/// Escape closes the topmost pop-up through its own "Block" button, as a tap beside its panel would: one of the centre
-/// layer (seat marks, vote record) when it shows, else one of the bottom layer (settings, help, about). The splash and
-/// consent screens are not pop-ups.
+/// Escape closes the topmost pop-up the way a tap would: an open drop-down list through its blocker; else a pop-up of
+/// the centre layer (seat marks, vote record) through its own "Block" button, as a tap beside its panel would; else one
+/// of the bottom layer (settings, help, about); else the first-use guide through its 知道了. The splash and consent
+/// screens are not pop-ups.
 /// </summary>
 public class PopUpEscape : Component
 {
@@ -20,8 +21,18 @@ public class PopUpEscape : Component
 
     protected override void OnDisable() => _eventSystem?.OnUnhandledKeyEvent -= EventSystem_OnUnhandledKeyEvent;
 
-    private static Button? TopmostBlock() =>
-        (TopmostShown("CenterCanvas") ?? TopmostShown("BottomCanvas")).Find<Button>("Block");
+    private Button? TopmostCloser()
+    {
+        if (Engine.Scene.Find("Dropdown Blocker")?.GetComponent<Button>() is { } dropDownBlocker)
+        {
+            return dropDownBlocker;
+        }
+        var view = TopmostShown("CenterCanvas") ?? TopmostShown("BottomCanvas");
+        return view.Find<Button>("Block") ?? ShownGuideButton(view);
+    }
+
+    private static Button? ShownGuideButton(Node? view) =>
+        view.Find<CanvasGroup>("PnlGuider") is { } guide && guide.IsActive() ? view.Find<Button>("PnlGuider/BtnGuiderDone") : null;
 
     private static Node? TopmostShown(string layer) =>
         NodeContainer.FindNodeWithTag(layer)?.Children.LastOrDefault(view => view.GetComponent<CanvasGroup>() is { } group && group.IsActive());
@@ -30,7 +41,7 @@ public class PopUpEscape : Component
     {
         if (key.Key == Key.Escape)
         {
-            TopmostBlock()?.OnPointerClick(new PointerEventData());
+            TopmostCloser()?.OnPointerClick(new PointerEventData());
         }
     }
 }

@@ -28,11 +28,25 @@ internal static class AppScreen
     /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
     public static readonly (int X, int Y) AwayFromSeats = (270, 780);
     public static readonly (int X, int Y) CloseAd = (270, 640);
+    /// <summary>Beside the window, on the screen.</summary>
+    public static readonly (int X, int Y) OutsideWindow = (800, 400);
 
     /// <summary>The centre of seat <paramref name="number"/> (from 1) in the four-column grid.</summary>
     public static (int X, int Y) Seat(int number) => (72 + (132 * ((number - 1) % 4)), 226 + (152 * ((number - 1) / 4)));
 
     public static void Click(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "1"]);
+
+    /// <summary>Two clicks 80 ms apart without moving, as a quick double-click.</summary>
+    public static void DoubleClick(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);
+
+    /// <summary>Presses on <paramref name="at"/>, holds still past the long-press time and releases there.</summary>
+    public static void Hold(this AppSession app, (int X, int Y) at) =>
+        app.Xdotool([.. Move(app, at), "mousedown", "1", "sleep", "0.7", "mouseup", "1"]);
+
+    /// <summary>Presses on <paramref name="from"/>, drifts 40 px within it and lingers there past the long-press time, then moves onto <paramref name="to"/> and releases.</summary>
+    public static void SlowDrag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>
+        app.Xdotool([.. Move(app, from), "mousedown", "1", "sleep", "0.05", .. Move(app, (from.X + 20, from.Y)), "sleep", "0.05",
+            .. Move(app, (from.X + 40, from.Y)), "sleep", "0.5", .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
 
     /// <summary>Presses on <paramref name="from"/>, moves off it and onto <paramref name="to"/>, and releases: one quick drag.</summary>
     public static void Drag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>

@@ -2,11 +2,13 @@ using Platform.Events;
 
 /// <summary>
 /// Resolves a drop by the element under the finger at release: the registered tile that holds it (the element or its
-/// nearest ancestor carrying a drag relay), or none. No distance or overlap threshold.
+/// nearest ancestor carrying a drag relay), or none. No distance or overlap threshold. While a drag moves, the tile it
+/// would land on is marked; a drag released outside the window resolves to nothing at all.
 /// </summary>
 public class DragPlayerLogic : IDragPlayerLogic
 {
     private readonly Dictionary<int, IDraggable> _dragDic = [];
+    private IDraggable? _marked;
 
     public event Action<IDraggable, IDraggable?>? OnCollisionEvent;
 
@@ -19,22 +21,39 @@ public class DragPlayerLogic : IDragPlayerLogic
         }
     }
 
-    public void BeginDrag(PointerEventData? eventData, IDraggable? draggable)
-    {
-    }
+    public void BeginDrag(PointerEventData? eventData, IDraggable? draggable) => OnDrag(eventData, draggable);
 
+    /// <summary>Marks the other tile under the finger; a quick vote's slide (its held tile pulses) drops nothing, so marks none.</summary>
     public void OnDrag(PointerEventData? eventData, IDraggable? draggable)
     {
+        var target = eventData == null || draggable is null or IPlayerNode { ScaleTween: true } ? null : TargetUnder(eventData);
+        Mark(ReferenceEquals(target, draggable) ? null : target);
     }
 
     public void EndDrag(PointerEventData? eventData, IDraggable? draggable)
     {
-        if (eventData == null || draggable == null)
+        Mark(null);
+        if (eventData == null || draggable == null || eventData.Canceled)
         {
             return;
         }
+        OnCollisionEvent?.Invoke(draggable, TargetUnder(eventData));
+    }
+
+    private IDraggable? TargetUnder(PointerEventData eventData)
+    {
         var relay = eventData.PointerCurrentRaycast.Node?.GetComponentInParent<DragCompl>();
-        var target = relay != null ? _dragDic.GetValueOrDefault(relay.Node.InstanceId) : null;
-        OnCollisionEvent?.Invoke(draggable, target);
+        return relay != null ? _dragDic.GetValueOrDefault(relay.Node.InstanceId) : null;
+    }
+
+    private void Mark(IDraggable? target)
+    {
+        if (ReferenceEquals(target, _marked))
+        {
+            return;
+        }
+        _marked?.IsDropTarget = false;
+        _marked = target;
+        _marked?.IsDropTarget = true;
     }
 }

@@ -15,6 +15,7 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
     private IPlayerNode _basicNode = null!;
     private IDragPlayerLogic _dragLogic = null!;
     private LineRenderer _lineRenderer = null!;
+    private Node _dropMark = null!;
     private Camera? _cam;
 
     public DragCompl? DragCompl { get; set; }
@@ -34,6 +35,12 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
                 _lineRenderer.Enabled = false;
             }
         }
+    }
+
+    public bool IsDropTarget
+    {
+        get => _dropMark.ActiveSelf;
+        set => _dropMark.SetActive(value);
     }
 
     public string Id
@@ -132,6 +139,7 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
         _lineRenderer.EndWidth = 0.5f;
         _lineRenderer.PositionCount = 2;
         _lineRenderer.Enabled = false;
+        _dropMark = TemplateParts.RequireNode(root, "DropMark", nameof(DraggablePlayerNode));
         DragCompl = root.AddComponent<DragCompl>();
         DragCompl.OnBeginDragEvent += DragCompl_OnBeginDragEvent;
         DragCompl.OnDragEvent += DragCompl_OnDragEvent;
@@ -140,7 +148,11 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
         _dragLogic.Regist(this);
     }
 
-    public void Reset() => _basicNode.Reset();
+    public void Reset()
+    {
+        _basicNode.Reset();
+        IsDropTarget = false;
+    }
 
     private void DragCompl_OnBeginDragEvent(PointerEventData eventData)
     {

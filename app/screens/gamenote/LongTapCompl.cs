@@ -1,8 +1,11 @@
 using Platform.Events;
 using Platform.Scene;
 
-/// <summary>Reports a press held on its node for <see cref="longTapInterval"/> seconds, once per press; leaving the node or releasing first cancels it.</summary>
-public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+/// <summary>
+/// Reports a press held on its node for <see cref="longTapInterval"/> seconds, once per press; releasing first, leaving
+/// the node or beginning a drag cancels it. Small movements below the drag threshold do not.
+/// </summary>
+public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IBeginDragHandler
 {
     public float longTapInterval = 0.3f;
 
@@ -11,11 +14,21 @@ public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, I
 
     public event Action? OnLongTapEvent;
 
-    public void OnPointerDown(PointerEventData eventData) => Arm(true);
+    /// <summary>True from the moment the long tap fires until the next press: the release that follows it is not a tap.</summary>
+    public bool FiredThisPress { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        FiredThisPress = false;
+        Arm(true);
+    }
 
     public void OnPointerUp(PointerEventData eventData) => Arm(false);
 
     public void OnPointerExit(PointerEventData eventData) => Arm(false);
+
+    // A finger that has started dragging is aiming at another seat: timing on would turn a slow drag into a quick vote.
+    public void OnBeginDrag(PointerEventData eventData) => Arm(false);
 
     protected override void Update(float deltaTime)
     {
@@ -27,6 +40,7 @@ public class LongTapCompl : Component, IPointerDownHandler, IPointerUpHandler, I
         if (_timer >= longTapInterval)
         {
             Arm(false);
+            FiredThisPress = true;
             OnLongTapEvent?.Invoke();
         }
         else

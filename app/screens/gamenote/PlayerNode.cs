@@ -135,8 +135,16 @@ public class PlayerNode : IPlayerNode
         _good = TemplateParts.RequireNode(root, "PnlCard/BgGood", owner);
         _bad = TemplateParts.RequireNode(root, "PnlCard/BgBad", owner);
         _pnlCard = TemplateParts.Require<CanvasGroup>(root, "PnlCard", owner);
-        _btnRoot.AddClickListener(() => OnClick?.Invoke());
-        root.AddComponent<LongTapCompl>().OnLongTapEvent += () => OnLongTap?.Invoke();
+        var longTap = root.AddComponent<LongTapCompl>();
+        longTap.OnLongTapEvent += () => OnLongTap?.Invoke();
+        _btnRoot.AddClickListener(() =>
+        {
+            // Lifting the finger after a long press ends that press; it does not also open the seat's marks.
+            if (!longTap.FiredThisPress)
+            {
+                OnClick?.Invoke();
+            }
+        });
         root.AddComponent<EventTrigger>().AddListener(EventTriggerType.PointerEnter, _ => OnHoverEnter?.Invoke());
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Logging;
+using Platform.Runtime;
 using Platform.Scene;
 
 namespace Platform.Events;
@@ -15,6 +16,11 @@ namespace Platform.Events;
 /// <item>a drag begins once the pointer moves <see cref="PointerGesture.DragThreshold"/> units from the press, and
 /// begin/drag/end go only to the node that began it; a drop goes to the node under the pointer at release;</item>
 /// <item>a click follows a release over the pressed node, never a drag;</item>
+/// <item>a press within <see cref="DoubleClickSeconds"/> of a click, at the clicked spot, that finds another element
+/// there is dropped whole: the click changed the screen under a still pointer, and a double-click's second half must
+/// not act on what appeared;</item>
+/// <item>a canceled press (released outside the window) is released with <see cref="PointerEventData.Canceled"/> set: up
+/// and end-drag handlers hear it, no click and no drop follow;</item>
 /// <item>the wheel scrolls the nearest scroll handler under the pointer.</item>
 /// </list>
 /// Pressing an element that takes keyboard focus focuses it; pressing anything else clears focus. Key and text input
@@ -22,17 +28,27 @@ namespace Platform.Events;
 /// </summary>
 public sealed class EventSystem
 {
+    /// <summary>How soon after a click a second press still belongs to it (a desktop's double-click time).</summary>
+    public const double DoubleClickSeconds = 0.5;
+
     private readonly IRaycaster _raycaster;
+    private readonly IClock _clock;
     private readonly PointerEventData _pointer = new();
     private readonly PointerGesture _gesture = new();
     private IKeyboardFocusHandler? _focused;
     private bool _knowsPosition;
     private long _hoverVersion = -1;
+    private Node? _clickedHit;
+    private Vector2 _clickedAt;
+    private double _clickedSeconds = double.NegativeInfinity;
+    private bool _pressDropped;
 
-    public EventSystem(IRaycaster raycaster)
+    public EventSystem(IRaycaster raycaster, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(raycaster);
+        ArgumentNullException.ThrowIfNull(clock);
         _raycaster = raycaster;
+        _clock = clock;
     }
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
@@ -89,6 +105,11 @@ public sealed class EventSystem
                 break;
             case PointerInputEvent { Action: PointerAction.Up } up:
                 Release(up.Position);
+                break;
+            case PointerInputEvent { Action: PointerAction.Cancel } cancel:
+                _pointer.Canceled = true;
+                Release(cancel.Position);
+                _pointer.Canceled = false;
                 break;
             case PointerInputEvent { Action: PointerAction.Move } move:
                 Move(move.Position);
@@ -147,6 +168,11 @@ public sealed class EventSystem
         }
         Hover(position);
         var hit = _pointer.PointerCurrentRaycast.Node;
+        _pressDropped = IsAfterScreenChange(position, hit);
+        if (_pressDropped)
+        {
+            return;
+        }
         _pointer.PressPosition = position;
         _pointer.PointerPressRaycast = _pointer.PointerCurrentRaycast;
         _pointer.Delta = Vector2.Zero;
@@ -164,16 +190,27 @@ public sealed class EventSystem
     private void Release(Vector2 position)
     {
         MoveTo(position);
+        if (_pressDropped)
+        {
+            _pressDropped = false;
+            return;
+        }
         var pressed = _pointer.PointerPress;
         var over = _pointer.PointerCurrentRaycast.Node;
         Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(_pointer));
-        if (pressed is not null && _pointer.EligibleForClick && ReferenceEquals(FindHandlerNode<IPointerClickHandler>(over), pressed))
+        if (pressed is not null && _pointer.EligibleForClick && !_pointer.Canceled && ReferenceEquals(FindHandlerNode<IPointerClickHandler>(over), pressed))
         {
+            _clickedHit = _pointer.RawPointerPress;
+            _clickedAt = position;
+            _clickedSeconds = _clock.Seconds;
             Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(_pointer));
         }
         if (_pointer.Dragging && _pointer.PointerDrag is { } dragged)
         {
-            ExecuteHierarchy<IDropHandler>(over, h => h.OnDrop(_pointer));
+            if (!_pointer.Canceled)
+            {
+                ExecuteHierarchy<IDropHandler>(over, h => h.OnDrop(_pointer));
+            }
             Execute<IEndDragHandler>(dragged, h => h.OnEndDrag(_pointer));
         }
         _pointer.PointerPress = null;
@@ -184,6 +221,11 @@ public sealed class EventSystem
         _gesture.Release();
         Gestures.Up(position);
     }
+
+    private bool IsAfterScreenChange(Vector2 position, Node? hit) =>
+        _clock.Seconds - _clickedSeconds < DoubleClickSeconds
+        && Vector2.DistanceSquared(position, _clickedAt) < PointerGesture.DragThreshold * PointerGesture.DragThreshold
+        && !ReferenceEquals(hit, _clickedHit);
 
     private void Scroll(Vector2 position, Vector2 delta)
     {

@@ -35,6 +35,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>True during the release of a press that ended outside the window: no click, no drop, and a drag ends without a target.</summary>
+    public bool Canceled { get; internal set; }
+
     /// <summary>True while the press can still end in a click: it has not become a drag.</summary>
     public bool EligibleForClick { get; internal set; }
 

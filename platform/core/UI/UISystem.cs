@@ -22,7 +22,7 @@ public sealed class UISystem
     private UISystem(Engine engine)
     {
         Graphics = new GraphicCollector(engine.Scene);
-        EventSystem = new EventSystem(new GraphicRaycaster(Graphics));
+        EventSystem = new EventSystem(new GraphicRaycaster(Graphics), engine.Clock);
         _layout = new LayoutSystem(engine.Scene);
         _drawListBuilder = new DrawListBuilder(engine.Scene, Graphics);
         engine.AddHook(FramePhase.EventDispatch, () => EventSystem.Process(engine.Input));

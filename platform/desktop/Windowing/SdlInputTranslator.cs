@@ -17,7 +17,8 @@ public static unsafe class SdlInputTranslator
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == LeftButton:
-                var action = e.button.down ? PointerAction.Down : PointerAction.Up;
+                var action = e.button.down ? PointerAction.Down
+                    : IsInside(e.button.x, e.button.y, letterbox, pixelDensity) ? PointerAction.Up : PointerAction.Cancel;
                 return new PointerInputEvent(action, ToCanvas(e.button.x, e.button.y, letterbox, pixelDensity));
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 return new PointerInputEvent(PointerAction.Move, ToCanvas(e.motion.x, e.motion.y, letterbox, pixelDensity));
@@ -33,6 +34,13 @@ public static unsafe class SdlInputTranslator
             default:
                 return null;
         }
+    }
+
+    // The window keeps receiving a held button's release outside it; such a release reaches no control of ours.
+    private static bool IsInside(float x, float y, Letterbox letterbox, float pixelDensity)
+    {
+        var window = new Vector2(x, y) * pixelDensity;
+        return window.X >= 0 && window.Y >= 0 && window.X < letterbox.WindowSize.X && window.Y < letterbox.WindowSize.Y;
     }
 
     private static Vector2 ToCanvas(float x, float y, Letterbox letterbox, float pixelDensity) =>

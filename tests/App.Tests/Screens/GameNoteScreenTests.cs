@@ -57,6 +57,62 @@ public sealed class GameNoteScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_marks_the_tile_it_would_land_on_but_never_its_own_and_clears_the_mark_when_it_ends()
+    {
+        var start = ScreenScene.Centre(Tile(2));
+        _scene.Press(start);
+        _scene.MoveTo(start + new Vector2(30, 0));
+        _scene.Frame();
+        Assert.Equal([], MarkedSeats());
+
+        _scene.MoveTo(ScreenScene.Centre(Tile(4)));
+        _scene.Frame();
+        Assert.Equal([4], MarkedSeats());
+        _scene.MoveTo(ScreenScene.Centre(Tile(5).Find("TxtId")!));
+        _scene.Frame();
+        Assert.Equal([5], MarkedSeats());
+        _scene.MoveTo(ScreenScene.Centre(Part("TxtTitle")));
+        _scene.Frame();
+        Assert.Equal([], MarkedSeats());
+
+        _scene.MoveTo(ScreenScene.Centre(Tile(4)));
+        _scene.Release(ScreenScene.Centre(Tile(4)));
+        _scene.Frame();
+        Assert.Equal([], MarkedSeats());
+        Assert.Equal(["警上竞选票型\n5 <-- 3"], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void A_drag_released_outside_the_window_records_neither_a_vote_nor_an_abstention()
+    {
+        var start = ScreenScene.Centre(Tile(2));
+        _scene.Press(start);
+        _scene.MoveTo(start + new Vector2(30, 0));
+        _scene.MoveTo(ScreenScene.Centre(Tile(4)));
+        _scene.Frame();
+        _scene.ReleaseOutside(new Vector2(-50, 400));
+        _scene.Frame();
+
+        Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
+        Assert.Equal([], MarkedSeats());
+        Assert.False(Tile(2).GetComponent<LineRenderer>()!.Enabled);
+        Assert.False(ScreenScene.IsShown(_scene.PopUp("PlayerMarkView")));
+    }
+
+    [Fact]
+    public void A_quick_vote_slide_marks_no_drop_target()
+    {
+        _scene.Hold(Tile(3), 0.35);
+        _scene.MoveTo(ScreenScene.Centre(Tile(0)));
+        _scene.Frame();
+
+        Assert.Equal([], MarkedSeats());
+        _scene.Release(ScreenScene.Centre(Tile(0)));
+        _scene.Frame();
+        Assert.Equal(["警上竞选票型\n4 <-- 1"], _scene.NoteRows());
+    }
+
+    [Fact]
     public void Next_next_previous_appends_the_day_vote_notes_in_order_and_reuses_day_one_on_return()
     {
         _scene.Click(Part("BtnNext"));
@@ -137,6 +193,37 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame(30);
 
         Assert.Equal(ColorContainer.defaultColor, TileColor(3));
+    }
+
+    [Theory]
+    [InlineData(80, "警上竞选票型\n2 <-- 7")]
+    [InlineData(6, "警上竞选票型\n7 <-- 2")]
+    public void A_press_that_starts_dragging_is_a_drag_however_long_it_lingers_but_a_small_wobble_still_long_presses(
+        float wobble, string recorded)
+    {
+        var start = ScreenScene.Centre(Tile(6));
+        _scene.Press(start);
+        _scene.Frame();
+        _scene.MoveTo(start + new Vector2(wobble, 0));
+        _scene.Frame(24);
+        _scene.MoveTo(ScreenScene.Centre(Tile(1)));
+        _scene.Frame();
+        _scene.Release(ScreenScene.Centre(Tile(1)));
+        _scene.Frame();
+
+        Assert.Equal([recorded], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void Lifting_the_finger_from_a_long_press_without_sliding_opens_no_marks()
+    {
+        _scene.Hold(Tile(3), 0.35);
+        _scene.Release(ScreenScene.Centre(Tile(3)));
+        _scene.Frame(3);
+
+        Assert.False(ScreenScene.IsShown(_scene.PopUp("PlayerMarkView")));
+        _scene.Click(Tile(3));
+        Assert.True(ScreenScene.IsShown(_scene.PopUp("PlayerMarkView")));
     }
 
     [Fact]
@@ -236,6 +323,19 @@ public sealed class GameNoteScreenTests : IDisposable
     }
 
     [Fact]
+    public void Escape_finishes_the_guide_like_its_done_button()
+    {
+        UIManagerQuitGame();
+        _scene.StartGame(9, [], guide: true);
+
+        _scene.Key(Key.Escape);
+        _scene.Frame();
+
+        Assert.False(ScreenScene.IsShown(Part("PnlGuider")));
+        Assert.False(Container.Resolve<IGuiderModel>().ShowGameNoteGuider);
+    }
+
+    [Fact]
     public void A_bigger_game_reuses_the_released_tiles_and_a_reset_starts_the_same_setup_afresh()
     {
         GameManager.Instance.EnterGame(new GameInfo { cards = [Card.Prophet], playerCount = 12 });
@@ -258,6 +358,8 @@ public sealed class GameNoteScreenTests : IDisposable
     }
 
     private static void UIManagerQuitGame() => UIManager.Instance.QuitAll();
+
+    private List<int> MarkedSeats() => [.. Enumerable.Range(0, 9).Where(seat => Tile(seat).Find("DropMark")!.ActiveSelf)];
 
     private Color TileColor(int seat) => Tile(seat).GetComponent<Image>()!.Color;
 

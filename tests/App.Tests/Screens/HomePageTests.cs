@@ -1,3 +1,4 @@
+using Platform.Events;
 using Platform.Scene;
 using Platform.UI;
 using VornFramework;
@@ -64,6 +65,20 @@ public sealed class HomePageTests : IDisposable
         Assert.Equal(0, Presets.Value);
         Assert.Equal([0, 1, 2, 3, 4, 5], OnPositions());
         Assert.Equal("12", Count);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_preset_list_without_changing_the_preset()
+    {
+        _ = new Node("Keys").AddComponent<PopUpEscape>();
+        _scene.Click(View, "DropGamePrefab");
+        Assert.True(Presets.IsExpanded);
+
+        _scene.Press(Key.Escape);
+
+        Assert.False(Presets.IsExpanded);
+        Assert.Equal(1, Presets.Value);
+        Assert.True(_scene.Shows(View));
     }
 
     [Theory]

@@ -111,6 +111,9 @@ internal sealed class ScreenScene : IDisposable
 
     public void Release(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Up, at));
 
+    /// <summary>Lifts the finger outside the window.</summary>
+    public void ReleaseOutside(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Cancel, at));
+
     public void Key(Key key) => Engine.Input.Enqueue(new KeyInputEvent(key));
 
     public void Type(string text) => Engine.Input.Enqueue(new TextInputEvent(text));

@@ -32,7 +32,8 @@ public class OverlayAdPresenterTests
         for (var round = 0; round < 2; round++)
         {
             provider.Interstitial.Load(Unit);
-            scene.Frame(10);
+            // Longer than a double-click, so the second ad's close button is not taken for the first one's second click.
+            scene.Frame(40);
             provider.Interstitial.Show(Unit);
             scene.Frame();
             var overlay = scene.Engine.Scene.Find(OverlayAdPresenter.OverlayName);

@@ -66,6 +66,52 @@ public class EventSystemTests
         Assert.Equal(["T:enter", "T:down", "T:up", "T:click", "T:down", "T:up", "T:click", "T:down", "T:up", "T:click"], scene.Log);
     }
 
+    [Theory]
+    [InlineData(0.1, new string[0])]
+    [InlineData(0.6, new[] { "B:down", "B:up", "B:click" })]
+    public void A_quick_second_click_does_not_reach_what_the_first_click_put_under_a_still_pointer(double secondsLater, string[] reachingB)
+    {
+        using var scene = new UIScene();
+        var b = scene.Box("B", 0, 0, 100, 100);
+        var a = scene.Box("A", 0, 0, 100, 100);
+        a.AddComponent<Button>().OnClickEvent += () => a.SetActive(false);
+        scene.Record(b);
+        scene.Frame();
+
+        scene.Press(new Vector2(50, 50));
+        scene.Release(new Vector2(50, 50));
+        scene.Frame();
+        Assert.False(a.ActiveSelf);
+        scene.Frame((int)Math.Round(secondsLater / UIScene.FrameSeconds));
+        scene.Press(new Vector2(52, 50));
+        scene.Frame();
+        scene.Release(new Vector2(52, 50));
+        scene.Frame();
+
+        Assert.Equal(reachingB, scene.Log.Where(e => e is "B:down" or "B:up" or "B:click"));
+    }
+
+    [Fact]
+    public void A_press_canceled_outside_the_window_ends_its_drag_with_no_drop_and_no_click()
+    {
+        using var scene = new UIScene();
+        var a = scene.Box("A", 0, 0, 200, 200);
+        var b = scene.Box("B", 400, 0, 200, 200);
+        scene.Record(a);
+        scene.Record(b);
+
+        scene.Press(new Vector2(100, 100));
+        scene.MoveTo(new Vector2(130, 100));
+        scene.MoveTo(new Vector2(500, 100));
+        scene.Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Cancel, new Vector2(500, 100)));
+        scene.Frame();
+
+        Assert.DoesNotContain("B:drop", scene.Log);
+        Assert.DoesNotContain("A:click", scene.Log);
+        Assert.Equal(["A:up", "A:enddrag canceled"], scene.Log.Where(e => e is "A:up" || e.StartsWith("A:enddrag", StringComparison.Ordinal)));
+        Assert.False(scene.UI.EventSystem.Pointer.Canceled);
+    }
+
     [Fact]
     public void Moving_between_nested_nodes_sends_exits_only_for_the_nodes_left()
     {

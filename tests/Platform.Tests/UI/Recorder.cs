@@ -39,7 +39,7 @@ internal sealed class Recorder : Component, IPointerEnterHandler, IPointerExitHa
     public void OnEndDrag(PointerEventData eventData)
     {
         EndDragOver = eventData.PointerCurrentRaycast.Node;
-        Write("enddrag");
+        Write(eventData.Canceled ? "enddrag canceled" : "enddrag");
     }
 
     public void OnDrop(PointerEventData eventData) => Write("drop");
