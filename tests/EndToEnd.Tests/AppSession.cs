@@ -80,7 +80,7 @@ public sealed class AppSession : IDisposable
     public static AppSession StartApp(XvfbServer server, params string[] args) => StartWith(server, null, args);
 
     /// <summary>Starts the app on a data folder the caller keeps (for a second start on the same data), with diagnostics on.</summary>
-    public static AppSession StartAppOn(XvfbServer server, string dataDir) => StartWith(server, dataDir, ["--diagnostics"]);
+    public static AppSession StartAppOn(XvfbServer server, string dataDir, params string[] args) => StartWith(server, dataDir, ["--diagnostics", .. args]);
 
     private static AppSession StartWith(XvfbServer server, string? dataDir, string[] args)
     {

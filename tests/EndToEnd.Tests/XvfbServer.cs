@@ -27,7 +27,7 @@ public sealed partial class XvfbServer : IDisposable
                 continue;
             }
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var arg in new[] { $":{display}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(arg);
             }

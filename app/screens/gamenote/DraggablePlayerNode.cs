@@ -169,6 +169,8 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
         {
             return;
         }
+        // The tile may have moved under the drag when the window changed shape.
+        _lineRenderer.SetPosition(0, new Vector3(_root.RectTransform.WorldPosition, 0f));
         var screen = new Vector3(eventData.Position, LineDepth);
         _lineRenderer.SetPosition(1, _cam != null ? _cam.ScreenToWorldPoint(screen) : screen);
         _dragLogic.OnDrag(eventData, this);

@@ -198,6 +198,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _tglVoteOnly.AddValueChangedListener(voteOnly => _presenter?.OnShowCustomNote(!voteOnly));
         _inputNote.OnSubmitEvent += _ => _presenter?.OnNote();
         _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;
+        root.AddComponent<GameNoteArrangement>();
     }
 
     private static void RefreshPlayerNode(IPlayerNode? node, PlayerNodeData? data)

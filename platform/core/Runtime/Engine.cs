@@ -67,6 +67,8 @@ public sealed class Engine : IDisposable, IFrameLoop
 
     Vector2 IFrameLoop.CanvasSize => Scene.CanvasSize;
 
+    void IFrameLoop.Resize(Vector2 pixelSize) => Scene.ScreenSize = pixelSize;
+
     internal RoutineScheduler Scheduler { get; }
 
     /// <summary>Adds work to a phase of every frame, after the engine's own work in it and earlier hooks.</summary>

@@ -17,6 +17,7 @@ public sealed class SceneGraph
     private readonly UpdateList _lateUpdates = new();
     private readonly List<Component> _pendingStart = [];
     private Vector2 _canvasSize = ReferenceCanvasSize;
+    private Vector2 _screenSize = ReferenceCanvasSize;
 
     internal SceneGraph(Engine engine)
     {
@@ -42,6 +43,24 @@ public sealed class SceneGraph
             {
                 root.RectTransform.MarkChanged();
             }
+        }
+    }
+
+    /// <summary>Occurs when the window's drawable size changed; a canvas scaler then picks a canvas of the window's shape.</summary>
+    public event Action? OnScreenSizeChangedEvent;
+
+    /// <summary>The window's drawable size in pixels; headless scenes keep the reference size.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (_screenSize == value || !(value.X > 0 && value.Y > 0))
+            {
+                return;
+            }
+            _screenSize = value;
+            OnScreenSizeChangedEvent?.Invoke();
         }
     }
 

@@ -27,6 +27,7 @@ public sealed unsafe class DesktopHost
     private GlRenderer _renderer = null!;
     private SdlWakeSignal _wake = null!;
     private SkiaTextEngine _text = null!;
+    private IFrameLoop _loop = null!;
     private Vector2 _canvasSize;
     private Letterbox _letterbox;
     private bool _quit;
@@ -68,7 +69,7 @@ public sealed unsafe class DesktopHost
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
             var loop = createLoop(new DesktopServices(_clock, textEngine, new SdlClipboard(), _wake));
-            _canvasSize = loop.CanvasSize;
+            _loop = loop;
             UpdateWindowSize();
             Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {Now * 1000:F0} ms");
             return RunLoop(loop);
@@ -217,6 +218,8 @@ public sealed unsafe class DesktopHost
     {
         var pixels = _window.PixelSize;
         _renderer.PixelSize = pixels;
+        _loop.Resize(pixels);
+        _canvasSize = _loop.CanvasSize;
         _letterbox = Letterbox.Fit(_canvasSize, pixels);
         _text.PixelScale = _letterbox.Scale;
         _needsDraw = true;

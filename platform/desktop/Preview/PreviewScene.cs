@@ -27,7 +27,8 @@ public static class PreviewScene
         ui.EventSystem.Clipboard = services.Clipboard;
         var canvas = new Node("Canvas");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        // The demo is laid out for the reference canvas alone, so it keeps it and is letterboxed.
+        canvas.AddComponent<CanvasScaler>().FitWindowShape = false;
         Place(canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Build(canvas, diagnostics);
         if (diagnostics)
