@@ -20,10 +20,27 @@ public class GameManager : Singleton<GameManager>
             return;
         }
         _infoCache = info;
-        Container.Resolve<IGamePlayerModel>().Players = GenerateDefaultPlayers(info.playerCount);
-        Container.Resolve<IGameRoundModel>().Round = 0;
-        Container.Resolve<IGameNoteModel>().Clear();
-        Container.Resolve<IPlayerMarkModel>().Cards = [.. info.cards, Card.GoodPerson];
+        // The journal sets up the blank table (seats, round, notes, the cards on offer) as its first entry.
+        Container.Resolve<GameJournal>().StartGame(info);
+        ShowGame();
+    }
+
+    /// <summary>Rebuilds a kept game from its journal and opens it as the game being played; false when it cannot be read.</summary>
+    public bool ResumeGame(long gameId)
+    {
+        var journal = Container.Resolve<GameJournal>();
+        if (journal.Store is not GameStore store || store.LoadGame(gameId) is not { Count: > 0 } records || records[0].Entry is not SetupEntry setup)
+        {
+            return false;
+        }
+        _infoCache = setup.ToGameInfo();
+        journal.Resume(gameId, records);
+        ShowGame();
+        return true;
+    }
+
+    private static void ShowGame()
+    {
         UIManager.Instance.Enter(ViewId.GameNoteView, true, null);
         UIManager.Instance.Quit(ViewId.HomePageView, false, null, false);
     }
@@ -37,9 +54,10 @@ public class GameManager : Singleton<GameManager>
         Container.Resolve<IGamePlayerModel>().Players = null;
     }
 
-    /// <summary>Starts the last game afresh with the same setup; before any game it only returns to the home page.</summary>
+    /// <summary>Ends the game (it stays in the history) and starts a new one with the same setup; before any game it only returns to the home page.</summary>
     public void ResetGame()
     {
+        Container.Resolve<GameJournal>().EndGame();
         QuitGame();
         EnterGame(_infoCache);
     }

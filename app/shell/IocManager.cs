@@ -45,5 +45,7 @@ public static class IocManager
         Container.Regist<IProtocolPresenter, ProtocolPresenter>();
         Container.Regist<IView, AboutUsView>(ViewId.AboutUsView);
         Container.Regist<IAboutUsPresenter, AboutUsPresenter>();
+        Container.RegistSingleton<GameTable, GameTable>();
+        Container.RegistSingleton<GameJournal, GameJournal>();
     }
 }

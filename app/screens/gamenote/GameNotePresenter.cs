@@ -17,8 +17,8 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     private readonly IGameRoundModel _roundModel;
     private readonly IGuiderModel _guiderModel;
     private readonly IVoteRecordModel _voteRecordModel;
-    private readonly Dictionary<int, IVoteRecorder> _voteDic = [];
-    private readonly Dictionary<int, int> _voteNoteDic = [];
+    private readonly GameJournal _journal;
+    private readonly GameTable _table;
     private bool _quickVoting;
     private int _curQuickVoteIndex;
 
@@ -30,27 +30,32 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _roundModel = Container.Resolve<IGameRoundModel>();
         _guiderModel = Container.Resolve<IGuiderModel>();
         _voteRecordModel = Container.Resolve<IVoteRecordModel>();
+        _journal = Container.Resolve<GameJournal>();
+        _table = _journal.Table;
     }
 
     private IGameNoteView NoteView => _view ?? throw new InvalidOperationException("GameNotePresenter has no view");
 
     private int Round => _roundModel.Round;
 
-    private IVoteRecorder? CurrentRecorder => _voteDic.GetValueOrDefault(Round);
+    private IVoteRecorder? CurrentRecorder => _table.Recorder(Round);
 
     /// <summary>The finger-gesture service of the running UI, through which a quick vote learns that the finger was lifted.</summary>
     private static TouchGestureRecognizer? Gestures => UISystem.Current?.EventSystem.Gestures;
 
+    /// <summary>Shows the table as it stands (a resumed game with all its notes), opening the current round's vote note on its first visit.</summary>
     public override void OnShowStart()
     {
-        RefreshDataWithRound();
-        ParsePlayerModel();
+        _table.EnsureRound(Round);
+        ShowTable();
         NoteView.IsGuiderActive = _guiderModel.ShowGameNoteGuider;
-        NoteView.IsShowCustomNoteOn = false;
         _playerModel.OnAllPlayerRefreshEvent += PlayerModel_OnAllPlayerRefreshEvent;
         _playerModel.OnGamePlayerChangedEvent += PlayerModel_OnGamePlayerChangedEvent;
         _roundModel.OnRoundChangedEvent += RoundModel_OnRoundChangedEvent;
         _guiderModel.OnGameNoteGuiderChangedEvent += GuiderModel_OnGameNoteGuiderChangedEvent;
+        _table.OnNoteAddedEvent += Table_OnNoteAddedEvent;
+        _table.OnNoteUpdatedEvent += Table_OnNoteUpdatedEvent;
+        _journal.OnReplayedEvent += ShowTable;
     }
 
     /// <summary>Drops this game's recorders, subscriptions, seats and rows; the next show starts the rounds afresh.</summary>
@@ -60,7 +65,10 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _playerModel.OnGamePlayerChangedEvent -= PlayerModel_OnGamePlayerChangedEvent;
         _roundModel.OnRoundChangedEvent -= RoundModel_OnRoundChangedEvent;
         _guiderModel.OnGameNoteGuiderChangedEvent -= GuiderModel_OnGameNoteGuiderChangedEvent;
-        _voteDic.Clear();
+        _table.OnNoteAddedEvent -= Table_OnNoteAddedEvent;
+        _table.OnNoteUpdatedEvent -= Table_OnNoteUpdatedEvent;
+        _journal.OnReplayedEvent -= ShowTable;
+        _table.Forget();
         _playerModel.Players = null;
         var view = NoteView;
         view.Players = null;
@@ -81,12 +89,11 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
 
     public void OnDragPlayerCompleted(int dragIndex, int colIndex)
     {
-        if (_quickVoting || CurrentRecorder is not { } recorder)
+        if (_quickVoting || CurrentRecorder == null)
         {
             return;
         }
-        recorder.Record(dragIndex, colIndex);
-        RefreshVoteNote();
+        _journal.Append(new VoteEntry(Round, dragIndex, colIndex));
     }
 
     /// <summary>Adds the typed text as it is (spaces included) unless it is empty, and empties the input in every case.</summary>
@@ -95,21 +102,37 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         var content = NoteView.InputNoteContent;
         if (!string.IsNullOrEmpty(content))
         {
-            _noteModel.Note(content, NoteType.Normal, (_, note) => NoteModel_OnNoteAddEvent(note));
+            _journal.Append(new NoteEntry(content));
             NoteView.IsShowCustomNoteOn = false;
         }
         NoteView.InputNoteContent = string.Empty;
     }
 
-    public void OnNext() => _roundModel.Round = Round + 1;
+    public void OnNext() => _journal.Append(new RoundEntry(Round + 1));
 
-    public void OnLast() => _roundModel.Round = Round - 1;
+    public void OnLast()
+    {
+        if (Round > 0)
+        {
+            _journal.Append(new RoundEntry(Round - 1));
+        }
+    }
 
     public void OnSetting() => UIManager.Instance.Enter(ViewId.SettingView, true, null);
 
     public void OnGuiderCompleted() => GuiderManager.Instance.OnGameNoteCompleted();
 
-    public void OnShowCustomNote(bool val) => _noteModel.RequestNotes(notes =>
+    /// <summary>Shows or hides the free-text notes; a switch the table does not have yet is journaled, so it comes back on resume.</summary>
+    public void OnShowCustomNote(bool val)
+    {
+        if (_table.VoteOnly == val && !_table.IsReplaying)
+        {
+            _journal.Append(new VoteOnlyEntry(!val));
+        }
+        ApplyShowCustomNote(val);
+    }
+
+    private void ApplyShowCustomNote(bool val) => _noteModel.RequestNotes(notes =>
     {
         for (var i = 0; i < notes.Length; i++)
         {
@@ -130,20 +153,17 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
 
     public void OnReset()
     {
-        if (CurrentRecorder is not { } recorder)
+        if (CurrentRecorder != null)
         {
-            return;
+            _journal.Append(new ClearVotesEntry(Round));
         }
-        recorder.Reset();
-        RefreshVoteNote();
     }
 
     /// <summary>Hands every visited round's votes, in round order and headed by the round's vote title, to the vote record pop-up and opens it.</summary>
     public void OnAddition()
     {
-        _voteRecordModel.Recorders = [.. _voteDic
-            .OrderBy(entry => entry.Key)
-            .Select(entry => (IVoteRecorder)new TitledVoteRecorder(RoundConverter.GetVoteTitle(entry.Key), entry.Value))];
+        _voteRecordModel.Recorders = [.. _table.VisitedRounds
+            .Select(round => (IVoteRecorder)new TitledVoteRecorder(RoundConverter.GetVoteTitle(round), _table.Recorder(round)!))];
         UIManager.Instance.Enter(ViewId.VoteRecordView, false, null);
     }
 
@@ -154,6 +174,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
             return;
         }
         _quickVoting = true;
+        _journal.BeginStep();
         if (Gestures is { } gestures)
         {
             gestures.DetectTouchesOverUI = false;
@@ -190,36 +211,29 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
             return;
         }
         var wasVoting = recorder.QueryRecord(index, _curQuickVoteIndex);
-        if (wasVoting)
-        {
-            recorder.CancelRecord(index);
-        }
-        else
-        {
-            recorder.Record(index, _curQuickVoteIndex);
-        }
+        _journal.Append(new QuickVoteEntry(Round, index, _curQuickVoteIndex));
         if (index != _curQuickVoteIndex && NoteView.Players?.ElementAtOrDefault(index) is { } entry)
         {
             entry.color = wasVoting ? ColorContainer.defaultColor : ColorContainer.votedColor;
             NoteView.RefreshPlayer(index, entry);
         }
-        RefreshVoteNote();
+    }
+
+    /// <summary>Builds every tile and note row afresh from the table, with its round, title and 只看票型 setting.</summary>
+    private void ShowTable()
+    {
+        ParsePlayerModel();
+        NoteNodeData?[] rows = [];
+        _noteModel.RequestNotes(notes => rows = [.. notes.Select((note, index) => ParseData(note, _table.VoteNoteRound(index) ?? Round))]);
+        NoteView.Notes = rows;
+        RefreshDataWithRound();
+        NoteView.IsShowCustomNoteOn = _table.VoteOnly;
+        ApplyShowCustomNote(!_table.VoteOnly);
     }
 
     private void RefreshDataWithRound()
     {
         NoteView.Title = RoundConverter.GetTitle(Round);
-        if (!_voteDic.ContainsKey(Round))
-        {
-            var round = Round;
-            var recorder = Container.Resolve<IVoteRecorder>();
-            _voteDic[round] = recorder;
-            _noteModel.Note(recorder.TotalVoteDesc, NoteType.Vote, (index, note) =>
-            {
-                _voteNoteDic[round] = index;
-                NoteModel_OnNoteAddEvent(note);
-            });
-        }
         RefreshNextLastEnabled();
     }
 
@@ -250,31 +264,45 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _ => null,
     };
 
-    /// <summary>Rewrites the current round's vote note from its recorder.</summary>
-    private void RefreshVoteNote()
+    private void Table_OnNoteAddedEvent(int index, NoteImpl note, int round)
     {
-        if (!_voteNoteDic.TryGetValue(Round, out var index) || CurrentRecorder is not { } recorder)
+        if (!_table.IsReplaying)
         {
-            return;
+            NoteView.AddNote(ParseData(note, round));
         }
-        _noteModel.UpdateNote(index, recorder.TotalVoteDesc, note => NoteModel_OnNoteUpdateEvent(index, note));
     }
 
-    private void NoteModel_OnNoteAddEvent(NoteImpl note) => NoteView.AddNote(ParseData(note, Round));
+    private void Table_OnNoteUpdatedEvent(int index, NoteImpl note, int round)
+    {
+        if (!_table.IsReplaying)
+        {
+            NoteView.UpdateNote(index, ParseData(note, round));
+        }
+    }
 
-    private void NoteModel_OnNoteUpdateEvent(int index, NoteImpl note) => NoteView.UpdateNote(index, ParseData(note, Round));
-
-    private void PlayerModel_OnAllPlayerRefreshEvent() => ParsePlayerModel();
+    private void PlayerModel_OnAllPlayerRefreshEvent()
+    {
+        if (!_table.IsReplaying)
+        {
+            ParsePlayerModel();
+        }
+    }
 
     private void PlayerModel_OnGamePlayerChangedEvent(int index)
     {
-        if (_playerModel[index] is { } player)
+        if (!_table.IsReplaying && _playerModel[index] is { } player)
         {
             NoteView.RefreshPlayer(index, ParseGamePlayer(player, index));
         }
     }
 
-    private void RoundModel_OnRoundChangedEvent() => RefreshDataWithRound();
+    private void RoundModel_OnRoundChangedEvent()
+    {
+        if (!_table.IsReplaying)
+        {
+            RefreshDataWithRound();
+        }
+    }
 
     private void GuiderModel_OnGameNoteGuiderChangedEvent() => NoteView.IsGuiderActive = _guiderModel.ShowGameNoteGuider;
 
@@ -300,5 +328,6 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
             }
         }
         _quickVoting = false;
+        _journal.EndStep();
     }
 }

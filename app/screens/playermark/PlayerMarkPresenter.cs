@@ -7,11 +7,13 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
 {
     private readonly IPlayerMarkModel _playerMarkModel;
     private readonly IGamePlayerModel _playerModel;
+    private readonly GameJournal _journal;
 
     public PlayerMarkPresenter()
     {
         _playerMarkModel = Container.Resolve<IPlayerMarkModel>();
         _playerModel = Container.Resolve<IGamePlayerModel>();
+        _journal = Container.Resolve<GameJournal>();
     }
 
     private IPlayerMarkView MarkView => _view ?? throw new InvalidOperationException("PlayerMarkPresenter has no view");
@@ -40,42 +42,33 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
         var index = _playerMarkModel.PlayerIndex;
         if (val)
         {
-            var players = _playerModel.Players ?? [];
-            for (var i = 0; i < players.Length; i++)
-            {
-                if (_playerModel[i] is { } player)
-                {
-                    player.isCaptain = i == index;
-                    _playerModel[i] = player;
-                }
-            }
+            _journal.Append(new CaptainEntry(index));
         }
         else
         {
-            ChangeSeat(player => player.isCaptain = false);
+            ChangeSeat(SeatMark.Captain, 0);
         }
         Close();
     }
 
-    public void OnDeadChanged(bool val) => ChangeFlag(player => player.isDead = val);
+    public void OnDeadChanged(bool val) => ChangeFlag(SeatMark.Dead, val);
 
-    public void OnGoldChanged(bool val) => ChangeFlag(player => player.isGold = val);
+    public void OnGoldChanged(bool val) => ChangeFlag(SeatMark.Gold, val);
 
-    public void OnSilverChanged(bool val) => ChangeFlag(player => player.isSilver = val);
+    public void OnSilverChanged(bool val) => ChangeFlag(SeatMark.Silver, val);
 
-    public void OnPoliceChanged(bool val) => ChangeFlag(player => player.isOnPolice = val);
+    public void OnPoliceChanged(bool val) => ChangeFlag(SeatMark.OnPolice, val);
 
     /// <summary>Writes the card of the toggle that is on; with none on the seat's card becomes none and the pop-up stays.</summary>
     public void OnCardChanged()
     {
         var index = _playerMarkModel.PlayerIndex;
-        if (_playerModel[index] is not { } player)
+        if (_playerModel[index] == null)
         {
             return;
         }
         var pos = MarkView.SelectedCard;
-        player.card = _playerMarkModel.Get(pos);
-        _playerModel[index] = player;
+        _journal.Append(new MarkEntry(index, SeatMark.Card, (int)_playerMarkModel.Get(pos)));
         if (pos >= 0)
         {
             Close();
@@ -84,19 +77,18 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
 
     public void OnBlock() => Close();
 
-    private void ChangeFlag(Action<GamePlayer> change)
+    private void ChangeFlag(SeatMark mark, bool val)
     {
-        ChangeSeat(change);
+        ChangeSeat(mark, val ? 1 : 0);
         Close();
     }
 
-    private void ChangeSeat(Action<GamePlayer> change)
+    private void ChangeSeat(SeatMark mark, int value)
     {
         var index = _playerMarkModel.PlayerIndex;
-        if (_playerModel[index] is { } player)
+        if (_playerModel[index] != null)
         {
-            change(player);
-            _playerModel[index] = player;
+            _journal.Append(new MarkEntry(index, mark, value));
         }
     }
 

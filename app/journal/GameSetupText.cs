@@ -1,0 +1,17 @@
+using System.Globalization;
+
+/// <summary>A game's setup in words: "12人 · 预女猎守白狼", naming the preset its seats and cards match, else 自定义.</summary>
+public static class GameSetupText
+{
+    private static readonly GameMode[] _presets = [GameMode.YNL_9, GameMode.YNLB_12, GameMode.YNLS_12, GameMode.YNLSBL_12, GameMode.YNLSHL_12];
+
+    public static string Of(SetupEntry setup) =>
+        $"{setup.Seats.ToString(CultureInfo.InvariantCulture)}人 · {PresetOf(setup.Cards, setup.Seats).GetDesc()}";
+
+    /// <summary>The preset with exactly these seats and cards (in any order); Custom when none has.</summary>
+    public static GameMode PresetOf(IEnumerable<Card> cards, int seats)
+    {
+        var set = cards.ToHashSet();
+        return _presets.FirstOrDefault(mode => mode.GetPlayerCount() == seats && mode.ToCards() is { } own && set.SetEquals(own), GameMode.Custom);
+    }
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+/// <summary>
+/// games.db: every game's journal, its history summary and its note texts (searchable). Writes are queued to one
+/// writer thread; reads (resume, history) run on the caller's thread on their own connection, after the queue is flushed.
+/// </summary>
+public sealed class GameStore : IGameJournalStore, IDisposable
+{
+    private const string CurrentKey = "current_game";
+
+    private readonly SqliteConnection _reader;
+    private readonly JournalWriter _writer;
+    private readonly TimeProvider _clock;
+    private long _nextId;
+
+    private GameStore(string path, TimeProvider clock, Action<string?> onHealthChanged)
+    {
+        Path = path;
+        _clock = clock;
+        var writeConnection = Open(path);
+        JournalSchema.Migrate(writeConnection);
+        _reader = Open(path);
+        _nextId = Scalar(_reader, "SELECT COALESCE(MAX(id), 0) FROM games") + 1;
+        _writer = new JournalWriter(writeConnection, onHealthChanged);
+    }
+
+    /// <summary>The database file.</summary>
+    public string Path { get; }
+
+    /// <summary>Writes committed since this store was opened.</summary>
+    public long Committed => _writer.Committed;
+
+    /// <summary>Opens (making or migrating) the file; throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not a usable games.db.</summary>
+    public static GameStore Create(string path, TimeProvider clock, Action<string?> onHealthChanged) => new(path, clock, onHealthChanged);
+
+    public long CreateGame(SetupEntry setup)
+    {
+        var id = _nextId++;
+        var at = Now();
+        var text = GameSetupText.Of(setup);
+        var preset = (int)GameSetupText.PresetOf(setup.Cards, setup.Seats);
+        _writer.Enqueue(connection =>
+        {
+            Execute(connection, "INSERT INTO games(id, started, updated, setup, preset, seats) VALUES ($id, $at, $at, $setup, $preset, $seats)",
+                ("$id", id), ("$at", at), ("$setup", text), ("$preset", preset), ("$seats", setup.Seats));
+            WriteCurrent(connection, id);
+        });
+        return id;
+    }
+
+    public void Append(long gameId, JournalRecord record, GameSummary summary, IReadOnlyList<NoteText> texts, bool allTexts)
+    {
+        var body = JournalJson.Write(record.Entry);
+        var at = Now();
+        _writer.Enqueue(connection =>
+        {
+            Execute(connection, "INSERT INTO entries(game_id, seq, step, round, body, at) VALUES ($g, $seq, $step, $round, $body, $at)",
+                ("$g", gameId), ("$seq", record.Seq), ("$step", record.Step), ("$round", record.Round), ("$body", body), ("$at", at));
+            Execute(connection, "UPDATE games SET updated = $at, rounds = $rounds, current_round = $cur, votes = $votes, notes = $notes, last_note = $last WHERE id = $g",
+                ("$g", gameId), ("$at", at), ("$rounds", summary.Rounds), ("$cur", summary.CurrentRound), ("$votes", summary.Votes),
+                ("$notes", summary.Notes), ("$last", summary.LastNote));
+            if (allTexts)
+            {
+                Execute(connection, "DELETE FROM texts WHERE game_id = $g", ("$g", gameId));
+            }
+            foreach (var text in texts)
+            {
+                Execute(connection, "INSERT INTO texts(game_id, idx, is_vote, text) VALUES ($g, $i, $v, $t) ON CONFLICT(game_id, idx) DO UPDATE SET is_vote = excluded.is_vote, text = excluded.text",
+                    ("$g", gameId), ("$i", text.Index), ("$v", text.IsVote ? 1 : 0), ("$t", text.Text));
+            }
+        });
+    }
+
+    public void SetCurrent(long? gameId) => _writer.Enqueue(connection => WriteCurrent(connection, gameId));
+
+    /// <summary>Removes a game with its entries and texts; if it was the current game, none is.</summary>
+    public void DeleteGame(long gameId) => _writer.Enqueue(connection =>
+    {
+        Execute(connection, "DELETE FROM texts WHERE game_id = $g", ("$g", gameId));
+        Execute(connection, "DELETE FROM entries WHERE game_id = $g", ("$g", gameId));
+        Execute(connection, "DELETE FROM games WHERE id = $g", ("$g", gameId));
+        Execute(connection, "DELETE FROM state WHERE key = $k AND value = $g", ("$k", CurrentKey), ("$g", gameId));
+    });
+
+    /// <summary>Waits for every queued write.</summary>
+    public void Flush() => _writer.Flush();
+
+    /// <summary>The game to resume on start, if any.</summary>
+    public long? CurrentGameId()
+    {
+        Flush();
+        using var command = Command(_reader, "SELECT value FROM state WHERE key = $k", ("$k", CurrentKey));
+        return command.ExecuteScalar() is long id ? id : null;
+    }
+
+    /// <summary>A game's entries in order; an entry that cannot be read ends the list there (the rest depends on it).</summary>
+    public List<JournalRecord> LoadGame(long gameId)
+    {
+        Flush();
+        var records = new List<JournalRecord>();
+        using var command = Command(_reader, "SELECT seq, step, round, body FROM entries WHERE game_id = $g ORDER BY seq", ("$g", gameId));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            JournalEntry entry;
+            try
+            {
+                entry = JournalJson.Read(reader.GetString(3));
+            }
+            catch (JsonException e)
+            {
+                Platform.Logging.Log.Error($"game {gameId} entry {reader.GetInt32(0)} cannot be read ({e.Message}); the game is shown up to the entry before it");
+                break;
+            }
+            records.Add(new JournalRecord(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), entry));
+        }
+        return records;
+    }
+
+    /// <summary>
+    /// Every game, newest first; <paramref name="search"/> keeps games whose notes or vote notes contain it, <paramref name="preset"/> those of one 板子.
+    /// </summary>
+    public List<GameListItem> ListGames(string? search = null, GameMode? preset = null)
+    {
+        Flush();
+        var query = string.IsNullOrWhiteSpace(search) ? null : search.Trim();
+        // The trigram index answers three characters or more; a shorter text is looked for row by row.
+        var textFilter = query == null ? string.Empty
+            : query.Length >= 3
+                ? " AND g.id IN (SELECT t.game_id FROM texts t WHERE t.rowid IN (SELECT rowid FROM texts_fts WHERE texts_fts MATCH $q))"
+                : " AND g.id IN (SELECT t.game_id FROM texts t WHERE instr(t.text, $q) > 0)";
+        var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.votes, g.notes, g.last_note FROM games g WHERE ($p IS NULL OR g.preset = $p)"
+            + textFilter + " ORDER BY g.id DESC";
+        using var command = Command(_reader, sql,
+            ("$p", preset is { } mode ? (int)mode : DBNull.Value),
+            ("$q", query == null ? DBNull.Value : query.Length >= 3 ? "\"" + query.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : query));
+        using var reader = command.ExecuteReader();
+        var games = new List<GameListItem>();
+        while (reader.Read())
+        {
+            games.Add(new GameListItem(reader.GetInt64(0), DateTimeOffset.Parse(reader.GetString(1), CultureInfo.InvariantCulture),
+                reader.GetString(2), (GameMode)reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
+                reader.GetInt32(7), reader.GetString(8)));
+        }
+        return games;
+    }
+
+    public void Dispose()
+    {
+        _writer.Dispose();
+        _reader.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private string Now() => _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
+
+    private static SqliteConnection Open(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        // Before switching to WAL, which rewrites the header of a file that may belong to a newer build.
+        JournalSchema.RefuseNewer(connection);
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 2000;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private static void WriteCurrent(SqliteConnection connection, long? gameId)
+    {
+        if (gameId is { } id)
+        {
+            Execute(connection, "INSERT INTO state(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value", ("$k", CurrentKey), ("$v", id));
+        }
+        else
+        {
+            Execute(connection, "DELETE FROM state WHERE key = $k", ("$k", CurrentKey));
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(connection, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = Command(connection, sql);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        return command;
+    }
+}
