@@ -20,9 +20,7 @@ internal static class AppRuntime
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
         LocalAdProvider.Install(engine, SettingsStore.Current);
         PlatformUtility.InitPlatform();
-        var template = ResManager.Instance.GetAssetRelative<Node>(FirstSceneBundle, FirstScene, AssetLocation.StreamingAssets)
-            ?? throw new InvalidOperationException($"The first scene \"{FirstScene}\" is missing from {FirstSceneBundle}; was the app built with its bundles?");
-        EngineObject.Instantiate(template, null);
+        EngineObject.Instantiate(FirstSceneTemplate(), null);
         ResManager.Instance.Unload(ResManager.CombineRelativePath(FirstSceneBundle, AssetLocation.StreamingAssets, true), false);
         Program.Main();
         if (diagnostics)
@@ -31,4 +29,10 @@ internal static class AppRuntime
         }
         return engine;
     }
+
+    /// <summary>The first scene from the common bundle, which the app cannot start without.</summary>
+    /// <exception cref="FileNotFoundException">The bundle is missing or refused, or lacks the scene; the host reports it as a failed start.</exception>
+    internal static Node FirstSceneTemplate() =>
+        ResManager.Instance.GetAssetRelative<Node>(FirstSceneBundle, FirstScene, AssetLocation.StreamingAssets)
+        ?? throw new FileNotFoundException($"The first scene \"{FirstScene}\" could not be read from {FirstSceneBundle}; was the app built with its bundles?", FirstSceneBundle);
 }

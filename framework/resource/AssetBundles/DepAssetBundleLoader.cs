@@ -4,7 +4,7 @@ namespace VornFramework.ResourceModule.AssetBundles;
 
 /// <summary>
 /// Loads every bundle a bundle depends on, as the manifest lists them, before passing the request to the inner loader.
-/// Each request walks a bundle's dependencies once, so a cycle in the manifest (reported by the manifest) ends.
+/// The manifest gives each request its dependencies once each, deepest first, with any cycle cut (and reported) there.
 /// </summary>
 public class DepAssetBundleLoader : IAssetBundleLoader, IDependencyLoader
 {
@@ -67,15 +67,52 @@ public class DepAssetBundleLoader : IAssetBundleLoader, IDependencyLoader
 
     public void UnloadAll(bool unloadAllLoadedObjects) => _loader.UnloadAll(unloadAllLoadedObjects);
 
-    /// <summary>Loads the dependencies of <paramref name="abPath"/>, deepest first, each through the inner loader's per-file tasks.</summary>
-    public void LoadDepAssetBundle(string abPath) => LoadDepAssetBundle(abPath, [AssetBundleLoader.GetAbKey(abPath)]);
+    /// <summary>Loads the dependencies of <paramref name="abPath"/>, deepest first, each once, through the inner loader's per-file tasks.</summary>
+    public void LoadDepAssetBundle(string abPath)
+    {
+        foreach (var name in Dependencies(abPath))
+        {
+            _loader.LoadAssetBundle(FullPath(name));
+        }
+    }
 
     /// <summary>
     /// Starts loading every dependency at once; <paramref name="callback"/> runs when each has delivered, loaded or not.
-    /// Progress: the dependencies' own dependencies fill 0 to 0.5, their loads 0.5 to 1.
+    /// Progress is the mean of the dependencies' loads.
     /// </summary>
-    public void LoadDepAssetBundleAsync(string abPath, Action? callback, Action<float>? progressCallback) =>
-        LoadDepAssetBundleAsync(abPath, callback, progressCallback, [AssetBundleLoader.GetAbKey(abPath)]);
+    public void LoadDepAssetBundleAsync(string abPath, Action? callback, Action<float>? progressCallback)
+    {
+        var deps = Dependencies(abPath);
+        if (deps.Count == 0)
+        {
+            callback?.Invoke();
+            progressCallback?.Invoke(1f);
+            return;
+        }
+        // A running sum keeps each progress report constant-time however long the dependency list is.
+        var progress = new float[deps.Count];
+        var progressSum = 0f;
+        var completed = 0;
+        for (var i = 0; i < deps.Count; i++)
+        {
+            var index = i;
+            _loader.LoadAssetBundleAsync(
+                FullPath(deps[i]),
+                _ =>
+                {
+                    if (++completed == deps.Count)
+                    {
+                        callback?.Invoke();
+                    }
+                },
+                p =>
+                {
+                    progressSum += p - progress[index];
+                    progress[index] = p;
+                    progressCallback?.Invoke(Math.Clamp(progressSum / deps.Count, 0f, 1f));
+                });
+        }
+    }
 
     /// <summary>The arithmetic mean; 0 for none or an empty array.</summary>
     public static float Average(float[]? arr) => arr is { Length: > 0 } ? arr.Average() : 0f;
@@ -96,60 +133,4 @@ public class DepAssetBundleLoader : IAssetBundleLoader, IDependencyLoader
         _manifestLoaded && _coreManifest is not null ? _coreManifest.GetAllDependencies(AssetBundleLoader.GetAbKey(abPath)) : [];
 
     private string FullPath(string name) => Path.Combine(_coreManifestDir, name);
-
-    private void LoadDepAssetBundle(string abPath, HashSet<string> walked)
-    {
-        foreach (var name in Dependencies(abPath))
-        {
-            if (walked.Add(AssetBundleLoader.GetAbKey(name)))
-            {
-                LoadDepAssetBundle(name, walked);
-            }
-            _loader.LoadAssetBundle(FullPath(name));
-        }
-    }
-
-    private void LoadDepAssetBundleAsync(string abPath, Action? callback, Action<float>? progressCallback, HashSet<string> walked)
-    {
-        var deps = Dependencies(abPath);
-        if (deps.Count == 0)
-        {
-            callback?.Invoke();
-            progressCallback?.Invoke(1f);
-            return;
-        }
-        var depProgressArr = new float[deps.Count];
-        var loadProgressArr = new float[deps.Count];
-        var completed = 0;
-        for (var i = 0; i < deps.Count; i++)
-        {
-            var index = i;
-            var name = deps[i];
-            void LoadItself() => _loader.LoadAssetBundleAsync(
-                FullPath(name),
-                _ =>
-                {
-                    if (++completed == deps.Count)
-                    {
-                        callback?.Invoke();
-                    }
-                },
-                p =>
-                {
-                    loadProgressArr[index] = p;
-                    progressCallback?.Invoke(0.5f + (Average(loadProgressArr) * 0.5f));
-                });
-            if (!walked.Add(AssetBundleLoader.GetAbKey(name)))
-            {
-                // Already walked in this request (or a cycle back to it): its dependencies are on their way.
-                LoadItself();
-                continue;
-            }
-            LoadDepAssetBundleAsync(name, LoadItself, p =>
-            {
-                depProgressArr[index] = p;
-                progressCallback?.Invoke(Average(depProgressArr) * 0.5f);
-            }, walked);
-        }
-    }
 }

@@ -40,10 +40,41 @@ public sealed class AssetBundleManifest : EngineObject
     /// </summary>
     public IReadOnlyList<string> GetAllDependencies(string bundleName)
     {
+        // Depth-first with an explicit stack: a manifest may chain tens of thousands of bundles.
         var result = new List<string>();
         var done = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         var path = new List<string> { bundleName };
-        Visit(bundleName, path, done, result);
+        var onPath = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { bundleName };
+        var pending = new Stack<IEnumerator<string>>();
+        pending.Push(GetDirectDependencies(bundleName).GetEnumerator());
+        while (pending.Count > 0)
+        {
+            var deps = pending.Peek();
+            if (!deps.MoveNext())
+            {
+                pending.Pop();
+                if (pending.Count > 0)
+                {
+                    var finished = path[^1];
+                    path.RemoveAt(path.Count - 1);
+                    onPath.Remove(finished);
+                    result.Add(finished);
+                }
+                continue;
+            }
+            var dep = deps.Current;
+            if (onPath.Contains(dep))
+            {
+                Log.Error($"{nameof(AssetBundleManifest)}.{nameof(GetAllDependencies)}: Dependency cycle {string.Join(" -> ", path.Append(dep))}");
+                continue;
+            }
+            if (done.Add(dep))
+            {
+                path.Add(dep);
+                onPath.Add(dep);
+                pending.Push(GetDirectDependencies(dep).GetEnumerator());
+            }
+        }
         return result;
     }
 
@@ -92,26 +123,6 @@ public sealed class AssetBundleManifest : EngineObject
     }
 
     private protected override void DestroyNow() => MarkDestroyed();
-
-    private void Visit(string name, List<string> path, HashSet<string> done, List<string> result)
-    {
-        foreach (var dep in GetDirectDependencies(name))
-        {
-            if (path.Contains(dep, StringComparer.OrdinalIgnoreCase))
-            {
-                Log.Error($"{nameof(AssetBundleManifest)}.{nameof(GetAllDependencies)}: Dependency cycle {string.Join(" -> ", path.Append(dep))}");
-                continue;
-            }
-            if (!done.Add(dep))
-            {
-                continue;
-            }
-            path.Add(dep);
-            Visit(dep, path, done, result);
-            path.RemoveAt(path.Count - 1);
-            result.Add(dep);
-        }
-    }
 
     private static void Refuse(string bundle, string dependency) =>
         Log.Error($"{nameof(AssetBundleManifest)}.{nameof(Parse)}: Refused \"{dependency}\" of \"{bundle}\": outside the bundle folder");

@@ -105,12 +105,13 @@ public static class TemplateReader
             ? [.. Array(file, path, "components", componentsElement).Select(c => ReadComponent(file, path, c))]
             : new List<TemplateComponent>();
         var children = new List<TemplateNode>();
+        var childNames = new HashSet<string>(StringComparer.Ordinal);
         if (element.TryGetProperty("children", out var childrenElement))
         {
             foreach (var childElement in Array(file, path, "children", childrenElement))
             {
                 var child = ReadNode(file, childElement, path);
-                if (children.Any(c => c.Name == child.Name))
+                if (!childNames.Add(child.Name))
                 {
                     throw new TemplateException(file, child.Path, "duplicate child name: paths to it would be ambiguous");
                 }

@@ -21,8 +21,7 @@ public class DepAssetBundleLoaderTests
 
         Assert.NotNull(loader.GetAsset<TextAsset>(folder.PathOf("view.assetbundle"), "t"));
 
-        Assert.Equal(["common.assetbundle", "common.assetbundle", "mid.assetbundle", "view.assetbundle"], inner.Loads);
-        Assert.Same(inner.Bundles[0], inner.Bundles[1]);
+        Assert.Equal(["common.assetbundle", "mid.assetbundle", "view.assetbundle"], inner.Loads);
         inner.UnloadAll(true);
     }
 

@@ -29,6 +29,20 @@ public class AssetBundleManifestTests
     }
 
     [Fact]
+    public void A_chain_of_fifty_thousand_bundles_is_walked_without_running_out_of_stack()
+    {
+        const int length = 50_000;
+        var table = Enumerable.Range(0, length).ToDictionary(i => $"b{i}", i => i + 1 < length ? new[] { $"b{i + 1}" } : []);
+        var manifest = AssetBundleManifest.Parse(new AssetBundleManifest(table).ToJson());
+
+        var all = manifest.GetAllDependencies("b0");
+
+        Assert.Equal(length - 1, all.Count);
+        Assert.Equal($"b{length - 1}", all[0]);
+        Assert.Equal("b1", all[^1]);
+    }
+
+    [Fact]
     public void Dependency_names_that_would_leave_the_bundle_folder_are_refused_with_an_error_line()
     {
         using var log = Log.Capture();
