@@ -1,32 +1,48 @@
 /// <summary>
 /// Deletes the ad SDK's cache folders, and nothing else: every folder must lie strictly inside the data
-/// directory once resolved, no link on the way to it is followed, and links inside it are removed, not entered.
+/// directory once resolved, no link on the way to it is followed, links inside it are removed, not entered, and
+/// the delete stays on the data directory's file system.
 /// </summary>
 internal static class AdsCacheCleaner
 {
     private static readonly StringComparison _pathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    /// <summary>Checks every folder before deleting any, so a bad entry leaves everything in place.</summary>
-    public static void Clear(string dataDirectory, IReadOnlyList<string> relativeDirectories)
+    /// <summary>
+    /// Checks every folder before deleting any, so a bad entry leaves everything in place; then clears each folder on
+    /// its own, so one that fails does not keep the others, and reports the failures together at the end.
+    /// </summary>
+    public static void Clear(string dataDirectory, IReadOnlyList<string> relativeDirectories) =>
+        Clear(dataDirectory, relativeDirectories, MountPoints.Read());
+
+    /// <summary>As <see cref="Clear(string, IReadOnlyList{string})"/>, never entering the folders in <paramref name="mountPoints"/>.</summary>
+    internal static void Clear(string dataDirectory, IReadOnlyList<string> relativeDirectories, IReadOnlySet<string> mountPoints)
     {
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory));
         var targets = relativeDirectories.Select(relative => Inspect(root, Resolve(root, relative))).ToList();
-        foreach (var target in targets)
+        var failures = new List<string>();
+        foreach (var target in targets.OfType<DirectoryInfo>())
         {
-            if (target == null)
+            try
             {
-                continue;
+                if (target.LinkTarget != null)
+                {
+                    // The cache entry itself is a link, to a folder, a file or nothing: remove the link, keep what it points at.
+                    File.Delete(target.FullName);
+                }
+                else
+                {
+                    DeleteTree(target, mountPoints);
+                }
             }
-            if (target.LinkTarget != null)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // The cache entry itself is a link: remove the link, keep what it points at.
-                target.Delete();
+                failures.Add($"cache folder {target.FullName} could not be cleared: {e.Message}");
             }
-            else
-            {
-                DeleteTree(target);
-            }
+        }
+        if (failures.Count > 0)
+        {
+            throw new IOException(string.Join("; ", failures));
         }
     }
 
@@ -66,19 +82,29 @@ internal static class AdsCacheCleaner
         return entry.LinkTarget != null || entry.Exists ? entry : null;
     }
 
-    private static void DeleteTree(DirectoryInfo folder)
+    // Whether the folder is gone: one holding another file system's mount point stays, with that file system untouched.
+    private static bool DeleteTree(DirectoryInfo folder, IReadOnlySet<string> mountPoints)
     {
+        if (mountPoints.Contains(folder.FullName))
+        {
+            return false;
+        }
+        var emptied = true;
         foreach (var entry in folder.EnumerateFileSystemInfos())
         {
             if (entry is DirectoryInfo child && child.LinkTarget == null)
             {
-                DeleteTree(child);
+                emptied &= DeleteTree(child, mountPoints);
             }
             else
             {
                 entry.Delete();
             }
         }
-        folder.Delete();
+        if (emptied)
+        {
+            folder.Delete();
+        }
+        return emptied;
     }
 }

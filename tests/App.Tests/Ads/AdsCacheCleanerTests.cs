@@ -86,4 +86,45 @@ public sealed class AdsCacheCleanerTests : IDisposable
         Assert.True(Directory.Exists(Data("media")));
         AssertUntouched();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_to_a_file_or_to_nothing_at_a_cache_folder_is_removed_and_the_other_folder_still_cleared(bool dangling)
+    {
+        File.CreateSymbolicLink(Data("ads-link"), dangling ? Path.Combine(_outside, "gone") : Path.Combine(_outside, "precious.txt"));
+        Directory.CreateDirectory(Data("ads"));
+        File.Move(Data("ads-link"), Data("ads/cache"));
+        Directory.CreateDirectory(Data("ads/media/sub"));
+
+        AdsCacheCleaner.Clear(_data, ["ads/cache", "ads/media"]);
+
+        Assert.False(Path.Exists(Data("ads/cache")));
+        Assert.False(Directory.Exists(Data("ads/media")));
+        AssertUntouched();
+    }
+
+    [Fact]
+    public void A_file_system_mounted_inside_a_cache_folder_is_not_entered()
+    {
+        Directory.CreateDirectory(Data("ads/cache/mnt"));
+        File.WriteAllText(Data("ads/cache/mnt/theirs.txt"), "keep");
+        File.WriteAllText(Data("ads/cache/ours.bin"), "x");
+        Directory.CreateDirectory(Data("ads/media"));
+        File.WriteAllText(Data("ads/media/mounted-whole.txt"), "keep");
+        var mounts = new HashSet<string> { Data("ads/cache/mnt"), Data("ads/media") };
+
+        AdsCacheCleaner.Clear(_data, ["ads/cache", "ads/media"], mounts);
+
+        Assert.False(File.Exists(Data("ads/cache/ours.bin")));
+        Assert.True(File.Exists(Data("ads/cache/mnt/theirs.txt")));
+        Assert.True(File.Exists(Data("ads/media/mounted-whole.txt")));
+        AssertUntouched();
+    }
+
+    [Fact]
+    public void The_mount_table_lists_the_root()
+    {
+        Assert.Contains("/", MountPoints.Read());
+    }
 }
