@@ -1,6 +1,8 @@
 using BundleBuilder;
 using Platform.Bundles;
+using Platform.Rendering;
 using Platform.Scene;
+using SkiaSharp;
 
 namespace Tools.Tests;
 
@@ -51,6 +53,19 @@ public class BundlePackerTests
         var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
 
         Assert.Equal("assets/images/broken.png: error BUNDLE001: not a readable PNG image", Assert.Single(result.Errors).ToString());
+    }
+
+    [Fact]
+    public void An_image_over_the_side_cap_fails_naming_the_file()
+    {
+        using var temp = new TempAssets();
+        using var bitmap = new SKBitmap(new SKImageInfo(Texture.MaxSide + 1, 1));
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        temp.WriteBytes("images/huge.png", png.ToArray());
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.StartsWith("assets/images/huge.png: error BUNDLE001: it declares 4097x1 pixels", Assert.Single(result.Errors).ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -43,8 +43,21 @@ public static class AssetDecoders
     {
         using var data = SKData.CreateCopy(entry.Bytes);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{entry.Name} is not a readable image");
+        // The header is checked before anything is allocated: a few kilobytes can declare gigabytes of pixels.
+        if (Texture.SizeProblem(codec.Info.Width, codec.Info.Height) is { } problem)
+        {
+            throw new InvalidDataException($"{entry.Name} is refused: {problem}");
+        }
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var rgba = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{entry.Name} cannot be decoded");
-        return new Texture(BundleNames.AssetNameOf(entry.Name), rgba.Width, rgba.Height, rgba.Bytes);
+        try
+        {
+            using var rgba = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{entry.Name} cannot be decoded");
+            return new Texture(BundleNames.AssetNameOf(entry.Name), rgba.Width, rgba.Height, rgba.Bytes);
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            // The decoder reports a failed allocation or a broken stream as a plain exception.
+            throw new InvalidDataException($"{entry.Name} cannot be decoded: {e.Message}", e);
+        }
     }
 }

@@ -3,6 +3,9 @@ namespace Platform.Rendering;
 /// <summary>CPU-side RGBA8 pixels with straight alpha, rows from the top; texture coordinates put (0, 0) at the image's bottom-left corner, v up; the renderer uploads it again whenever <see cref="Version"/> moves.</summary>
 public sealed class Texture
 {
+    /// <summary>The longest side an image may have: every OpenGL 3.3 driver in use takes it, and it caps a decoded image at 64 MiB.</summary>
+    public const int MaxSide = 4096;
+
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -19,6 +22,12 @@ public sealed class Texture
     }
 
     public string Name { get; }
+
+    /// <summary>Why an image of this size is refused, or none when it may be decoded.</summary>
+    public static string? SizeProblem(int width, int height) =>
+        width <= 0 || height <= 0 ? $"it declares an empty size of {width}x{height}"
+        : width > MaxSide || height > MaxSide ? $"it declares {width}x{height} pixels, more than {MaxSide} on a side"
+        : null;
 
     public int Width { get; }
 

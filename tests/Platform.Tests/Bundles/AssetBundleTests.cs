@@ -85,4 +85,24 @@ public class AssetBundleTests
         Assert.Equal([255, 0, 0, 128, 0, 0, 255, 255], texture.Pixels);
         bundle.Unload(true);
     }
+
+    [Theory]
+    [InlineData(Texture.MaxSide + 1, 1, false)]
+    [InlineData(1, Texture.MaxSide + 1, false)]
+    [InlineData(Texture.MaxSide, 1, true)]
+    public void An_image_declaring_more_than_the_side_cap_is_refused_before_it_is_decoded(int width, int height, bool loads)
+    {
+        using var files = new BundleFiles();
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.White);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        var bundle = AssetBundle.LoadFromFile(files.Write("art.assetbundle", ("images/big.png", png.ToArray())))!;
+        using var log = Log.Capture();
+
+        var texture = bundle.LoadAsset<Texture>("images/big");
+
+        Assert.Equal(loads, texture != null);
+        Assert.Equal(loads ? 0 : 1, log.Errors.Count);
+        bundle.Unload(true);
+    }
 }
