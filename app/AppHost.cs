@@ -22,8 +22,9 @@ internal static class AppHost
             Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {AppVersion.Current}");
             return ExitCodes.Success;
         }
-        AppPaths.Current = AppPaths.ForPlatform(options.DataDir);
-        using var logFile = new FileLogSink(AppPaths.Current.LogDirectory, "app.log");
+        var paths = AppPaths.ForPlatform(options.DataDir);
+        AppPaths.Current = paths;
+        using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
         Log.SetSinks(new StderrLogSink(), logFile);
         foreach (var directory in new[] { AppPaths.Current.DataDirectory, Path.GetDirectoryName(AppPaths.Current.SettingsFile)! }.Distinct())
         {
@@ -37,7 +38,7 @@ internal static class AppHost
         AppComponents.Register(ComponentRegistry.Shared);
         try
         {
-            return new DesktopHost(desktop).Run(textEngine, services => options switch
+            return new DesktopHost(desktop).Run(textEngine, paths, services => options switch
             {
                 { PreviewFile: { } file } => TemplatePreview.Create(services, file),
                 { Demo: true } => PreviewScene.Create(services, options.Diagnostics),

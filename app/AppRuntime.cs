@@ -1,24 +1,40 @@
-using Platform.Desktop.Hosting;
+using Platform.Ads;
 using Platform.Hosting;
 using Platform.LocalAds;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;
+using Platform.Templates;
+using Platform.Text;
 using Platform.UI;
 using VornFramework;
 using VornFramework.ResourceModule;
 
-/// <summary>The runtime side of start-up: the engine with its UI toolkit, the first scene from its bundle, then the system's entry.</summary>
+/// <summary>
+/// The composition root: from a host's services it builds the whole app (paths, settings, text, components, engine with
+/// its UI toolkit, ad SDK, first scene from its bundle, then the system's entry). The desktop host and the headless
+/// host both start the app through it.
+/// </summary>
 internal static class AppRuntime
 {
     private const string FirstSceneBundle = "AssetBundle/common.assetbundle";
     private const string FirstScene = "scenes/FirstScene";
 
-    public static IFrameLoop Start(DesktopServices services, bool diagnostics)
+    /// <summary>Starts the app; <paramref name="adSdk"/> replaces the local ad provider (which honours the settings' ad keys).</summary>
+    public static Engine Start(HostServices services, bool diagnostics, Func<Engine, IAdSdk>? adSdk = null)
     {
+        ArgumentNullException.ThrowIfNull(services);
+        AppPaths.Current = services.Paths;
+        SettingsStore.Current = new SettingsStore(services.Paths.SettingsFile);
+        WakeSignal.Current = services.WakeSignal;
+        if (services.TextEngine is { } text)
+        {
+            TextEngine.Current = text;
+        }
+        AppComponents.Register(ComponentRegistry.Shared);
         var engine = new Engine(services.Clock);
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
-        LocalAdProvider.Install(engine, SettingsStore.Current);
+        AdSdk.Current = adSdk?.Invoke(engine) ?? LocalAdProvider.Install(engine, SettingsStore.Current);
         PlatformUtility.InitPlatform();
         EngineObject.Instantiate(FirstSceneTemplate(), null);
         ResManager.Instance.Unload(ResManager.CombineRelativePath(FirstSceneBundle, AssetLocation.StreamingAssets, true), false);

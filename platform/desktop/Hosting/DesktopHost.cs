@@ -6,6 +6,7 @@ using Platform.Events;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.Storage;
 using Platform.Text;
 using SDL;
 using static SDL.SDL3;
@@ -41,7 +42,7 @@ public sealed unsafe class DesktopHost
     }
 
     /// <summary>Opens the window and runs <paramref name="createLoop"/>'s frame loop until the window closes; returns the process exit code.</summary>
-    public int Run(SkiaTextEngine textEngine, Func<DesktopServices, IFrameLoop> createLoop)
+    public int Run(SkiaTextEngine textEngine, AppPaths paths, Func<HostServices, IFrameLoop> createLoop)
     {
         _text = textEngine;
         try
@@ -68,7 +69,7 @@ public sealed unsafe class DesktopHost
             WakeSignal.Current = _wake;
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-            var loop = createLoop(new DesktopServices(_clock, textEngine, new SdlClipboard(), _wake));
+            var loop = createLoop(new HostServices(_clock, textEngine, new SdlClipboard(), _wake, paths));
             _loop = loop;
             UpdateWindowSize();
             Log.Info($"window open at {_window.PixelSize.X}x{_window.PixelSize.Y} pixels after {Now * 1000:F0} ms");

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
@@ -20,7 +19,7 @@ public static class PreviewScene
     private static readonly Color _accent = Hex(0xF2B544);
     private static readonly Color _dark = Hex(0x1C2030);
 
-    public static IFrameLoop Create(DesktopServices services, bool diagnostics)
+    public static IFrameLoop Create(HostServices services, bool diagnostics)
     {
         var engine = new Engine(services.Clock);
         var ui = UISystem.Install(engine);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Bundles;
-using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Runtime;
@@ -15,7 +14,7 @@ namespace Platform.Desktop.Preview;
 public static class TemplatePreview
 {
     /// <summary>The running preview; a missing or broken file throws <see cref="TemplateException"/> or <see cref="IOException"/>.</summary>
-    public static IFrameLoop Create(DesktopServices services, string file)
+    public static IFrameLoop Create(HostServices services, string file)
     {
         var json = File.ReadAllText(file);
         var engine = new Engine(services.Clock);
