@@ -130,7 +130,6 @@ public partial class Loom : Component
         }
     }
 
-    // A failing action ends its batch: the rest of the batch is dropped, because the working list is emptied in every case.
     private void RunActions()
     {
         lock (_actions)
@@ -146,7 +145,7 @@ public partial class Loom : Component
         {
             foreach (var action in _currentActions)
             {
-                action();
+                RunGuarded(action);
             }
         }
         finally
@@ -181,12 +180,27 @@ public partial class Loom : Component
         {
             foreach (var item in _currentDelayed)
             {
-                item.action();
+                RunGuarded(item.action);
             }
         }
         finally
         {
             _currentDelayed.Clear();
+        }
+    }
+
+    // One failing action is logged and must not cost the actions queued after it their turn.
+    private static void RunGuarded(Action action)
+    {
+        try
+        {
+            action();
+        }
+#pragma warning disable CA1031 // any failure of queued work is reported, never rethrown into the frame
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Platform.Logging.Log.Exception(ex);
         }
     }
 

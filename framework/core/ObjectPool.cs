@@ -11,6 +11,9 @@ public class ObjectPool<T>
     private readonly string? _name;
     private readonly Stack<T> _stack;
 
+    // The items now in the stack, so one returned twice is kept once and never handed out to two callers.
+    private readonly HashSet<T> _pooled = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Keeps <paramref name="template"/> (hidden from now on) and the container key <paramref name="name"/> (none for the default binding).</summary>
     public ObjectPool(Node? template, string? name = null)
     {
@@ -28,7 +31,11 @@ public class ObjectPool<T>
     /// <summary>The most recently returned item, or a new one; handed out active.</summary>
     public T Get()
     {
-        if (!_stack.TryPop(out var item))
+        if (_stack.TryPop(out var item))
+        {
+            _pooled.Remove(item);
+        }
+        else
         {
             item = Container.Resolve<T>(_name);
             var clone = EngineObject.Instantiate(_template, _template.Parent);
@@ -38,10 +45,10 @@ public class ObjectPool<T>
         return item;
     }
 
-    /// <summary>Takes an item back: inactive, reset, first in line for the next <see cref="Get"/>.</summary>
+    /// <summary>Takes an item back: inactive, reset, first in line for the next <see cref="Get"/>; an item already back is left where it is.</summary>
     public void Remove(T? t)
     {
-        if (t == null)
+        if (t == null || !_pooled.Add(t))
         {
             return;
         }

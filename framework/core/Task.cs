@@ -31,6 +31,9 @@ public class Task
 
     public bool Paused => task.Paused;
 
+    /// <summary>What the routine threw when it ended by failing, else none.</summary>
+    public Exception? Error => task.error;
+
     /// <summary>The scheduler's handle of the running wrapper.</summary>
     public Routine? Coroutine => task.Coroutine;
 

@@ -15,6 +15,9 @@ public partial class TaskManager
         /// <summary>Set by <see cref="Stop"/> and never cleared.</summary>
         public bool stopped;
 
+        /// <summary>What the routine threw, when it ended by failing; none while it runs or after a normal end.</summary>
+        public Exception? error;
+
         private readonly TaskManager _host;
         private Routine? _coroutine;
 
@@ -61,7 +64,7 @@ public partial class TaskManager
                 {
                     yield return null;
                 }
-                else if (enumerator != null && enumerator.MoveNext())
+                else if (enumerator != null && Step())
                 {
                     yield return enumerator.Current;
                 }
@@ -71,6 +74,23 @@ public partial class TaskManager
                 }
             }
             Finished?.Invoke(stopped);
+        }
+
+        // A routine that throws has ended: it is logged and finishes like any other, so whoever waits for it goes on.
+        private bool Step()
+        {
+            try
+            {
+                return enumerator.MoveNext();
+            }
+#pragma warning disable CA1031 // the failure is kept in error and logged, never rethrown into the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                error = ex;
+                Platform.Logging.Log.Exception(ex);
+                return false;
+            }
         }
     }
 }

@@ -166,7 +166,19 @@ public abstract class ViewBase<TPresenter> : IView, IResLoader
         }
         _root = EngineObject.Instantiate(template, ParseParentAttr());
         _rootCanvas = _root.GetComponent<CanvasGroup>() ?? _root.AddComponent<CanvasGroup>();
-        OnCreate();
+        try
+        {
+            OnCreate();
+        }
+        catch
+        {
+            // A half-wired clone must not stay in the scene: a retry would stack another one beside it.
+            EngineObject.DestroyImmediate(_root);
+            _root = null;
+            _rootCanvas = null;
+            AssetBundleLoader?.Unload(abPath, false);
+            throw;
+        }
         _created = true;
         _presenter?.OnCreateCompleted();
         callback?.Invoke();

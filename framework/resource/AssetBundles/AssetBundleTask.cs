@@ -17,6 +17,9 @@ public class AssetBundleTask
     private bool _loading;
     private Task? _loadTask;
 
+    // An unload asked for while the asynchronous load ran, with its flag: carried out once the bundle arrives.
+    private bool? _unloadOnArrival;
+
     public AssetBundleTask(string abPath, bool async)
     {
         _abPath = abPath;
@@ -59,8 +62,14 @@ public class AssetBundleTask
         InvokeCache();
     }
 
+    /// <summary>Unloads the bundle; during an asynchronous load, the bundle is unloaded as soon as it has been handed to the waiting callers.</summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
+        if (_loading)
+        {
+            _unloadOnArrival = unloadAllLoadedObjects;
+            return;
+        }
         if (!EngineObject.IsNullOrDestroyed(_assetbundle))
         {
             _assetbundle!.Unload(unloadAllLoadedObjects);
@@ -84,6 +93,12 @@ public class AssetBundleTask
         _loadTask = null;
         _assetbundle = bundle;
         InvokeCache();
+        if (_unloadOnArrival is { } unloadAll)
+        {
+            _unloadOnArrival = null;
+            Unload(unloadAll);
+            _assetbundle = null;
+        }
     }
 
     private IEnumerator LoadABAsync(string abPath, Action<float>? progressCallback, Action<AssetBundle?> completion)

@@ -9,10 +9,12 @@ public class LoomTests
     public void A_delayed_action_runs_in_the_first_frame_its_engine_time_is_due()
     {
         using var engine = new Engine(new ManualClock());
-        Loom.QueueOnMainThread(() => Assert.Fail("dropped before the host exists"), 0f);
+        var early = false;
+        Loom.QueueOnMainThread(() => early = true, 0f);
         Loom.Initialize();
         var ranAt = new List<double>();
         engine.RunFrames(1, 0.25);
+        Assert.False(early, "an action queued before the host exists is dropped");
 
         Loom.QueueOnMainThread(() => ranAt.Add(engine.Time.Seconds), 0.5f);
         Loom.QueueOnMainThread(null);
@@ -39,23 +41,25 @@ public class LoomTests
         Assert.True(ran);
     }
 
-    [Fact]
-    public void A_failing_action_drops_the_rest_of_its_batch_only()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_failing_action_is_logged_and_the_rest_of_its_batch_still_runs(float delay)
     {
         using var engine = new Engine(new ManualClock());
         using var log = Platform.Logging.Log.Capture();
         Loom.Initialize();
         var ran = new List<string>();
-        Loom.QueueOnMainThread(() => ran.Add("first"));
-        Loom.QueueOnMainThread(() => throw new InvalidOperationException("bad"));
-        Loom.QueueOnMainThread(() => ran.Add("dropped"));
+        Loom.QueueOnMainThread(() => ran.Add("first"), delay);
+        Loom.QueueOnMainThread(() => throw new InvalidOperationException("bad"), delay);
+        Loom.QueueOnMainThread(() => ran.Add("third"), delay);
 
-        engine.RunFrames(1, 0.1);
+        engine.RunFrames(3, 0.1);
         Loom.QueueOnMainThread(() => ran.Add("next"));
         engine.RunFrames(1, 0.1);
 
-        Assert.Equal(["first", "next"], ran);
-        Assert.Single(log.Errors);
+        Assert.Equal(["first", "third", "next"], ran);
+        Assert.Contains("bad", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -70,9 +74,11 @@ public class LoomTests
         Loom.Initialize();
 
         Assert.Null(Loom.Current);
-        Loom.QueueOnMainThread(() => Assert.Fail("dropped"));
+        var ran = false;
+        Loom.QueueOnMainThread(() => ran = true);
         host.Node.SetActive(true);
         engine.RunFrames(1, 0.1);
+        Assert.False(ran, "an action queued while the host is disabled is dropped");
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void An_item_returned_twice_is_pooled_once_and_handed_to_one_caller_only()
+    {
+        using var engine = new Engine(new ManualClock());
+        var pool = new ObjectPool<IPoolRow>(new Node("Row"));
+        var item = (PoolRow)pool.Get();
+
+        pool.Remove(item);
+        pool.Remove(item);
+        var first = pool.Get();
+        var second = pool.Get();
+
+        Assert.Same(item, first);
+        Assert.NotSame(first, second);
+        Assert.Equal(1, item.resets);
+        pool.Remove(first);
+        Assert.Same(item, pool.Get());
+    }
+
+    [Fact]
     public void A_pool_without_template_fails_with_its_message()
     {
         using var log = Log.Capture();

@@ -25,6 +25,32 @@ public class TaskQueueTests
     }
 
     [Fact]
+    public void A_routine_that_throws_finishes_and_the_queue_moves_on_to_the_next()
+    {
+        using var engine = new Engine(new ManualClock());
+        using var log = Platform.Logging.Log.Capture();
+        var queue = TaskQueue.GetTaskQueue(Guid.NewGuid().ToString());
+        var journal = new List<string>();
+        var finished = 0;
+        queue.OnTaskQueueFinished = () => finished++;
+
+        var failing = queue.Add(Fails());
+        queue.Add(Step("b", journal));
+        engine.RunFrames(4, 0.1);
+
+        Assert.Equal(["b0", "b1"], journal);
+        Assert.Equal(1, finished);
+        Assert.NotNull(failing.task!.Error);
+        Assert.Single(log.Errors);
+
+        static IEnumerator Fails()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
     public void Removing_the_running_head_starts_the_next_at_once_and_its_late_end_removes_nothing_else()
     {
         using var engine = new Engine(new ManualClock());

@@ -136,20 +136,23 @@ public class TaskTests
     }
 
     [Fact]
-    public void A_failing_step_ends_the_task_without_announcing_it()
+    public void A_failing_step_ends_the_task_announces_the_end_once_and_keeps_the_failure()
     {
         using var engine = new Engine(new ManualClock());
         using var log = Platform.Logging.Log.Capture();
-        var ends = 0;
+        var ends = new List<bool>();
         var task = new Task(Fails(), autoStart: false);
-        task.Finished += (_, _) => ends++;
+        task.Finished += (_, manual) => ends.Add(manual);
 
         task.Start();
-        engine.RunFrames(2, 0.1);
+        Assert.Null(task.Error);
+        engine.RunFrames(3, 0.1);
 
-        Assert.Equal(0, ends);
+        Assert.Equal([false], ends);
         Assert.True(task.Coroutine!.IsDone);
-        Assert.Single(log.Errors);
+        Assert.False(task.Running);
+        Assert.Equal("broken", Assert.IsType<InvalidOperationException>(task.Error).Message);
+        Assert.Contains("broken", Assert.Single(log.Errors), StringComparison.Ordinal);
 
         static IEnumerator Fails()
         {

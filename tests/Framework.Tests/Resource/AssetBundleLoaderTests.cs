@@ -46,6 +46,28 @@ public class AssetBundleLoaderTests
     }
 
     [Fact]
+    public void Unloading_during_an_asynchronous_load_serves_the_waiting_callers_then_unloads_the_bundle_that_arrives()
+    {
+        using var folder = new BundleFolder();
+        var path = folder.Bundle("a.assetbundle", ("t.txt", "x"));
+        var loader = new AssetBundleLoader();
+        string? served = null;
+        AssetBundle? arrived = null;
+
+        loader.LoadAssetBundleAsync(path, b =>
+        {
+            arrived = b;
+            served = b?.LoadAsset<TextAsset>("t")?.Text;
+        }, null);
+        loader.Unload(path, true);
+        folder.RunUntil(() => arrived is not null);
+
+        Assert.Equal("x", served);
+        Assert.True(arrived!.IsDestroyed);
+        Assert.Null(loader[AssetBundleLoader.GetAbKey(path)]);
+    }
+
+    [Fact]
     public void A_bundle_loaded_synchronously_serves_later_asynchronous_requests_at_once_and_paths_share_tasks_by_file_name()
     {
         using var folder = new BundleFolder();

@@ -16,6 +16,7 @@ internal static class ProbeViews
     public const int Probe = 9201;
     public const int Center = 9202;
     public const int Missing = 9203;
+    public const int MissingPart = 9204;
 
     public static void Register()
     {
@@ -24,6 +25,7 @@ internal static class ProbeViews
         Container.Regist<IView, ProbeView>(Probe);
         Container.Regist<IView, CenterView>(Center);
         Container.Regist<IView, MissingView>(Missing);
+        Container.Regist<IView, MissingPartView>(MissingPart);
     }
 
     /// <summary>A template with a root and one child, as a layout template of the bundles.</summary>
@@ -52,6 +54,12 @@ internal static class ProbeViews
     public sealed class TopLevelView : ProbeView;
 
     public sealed class MissingView : ProbeView;
+
+    /// <summary>Its creation hook needs a part the plain template lacks, as a screen does when its template is broken.</summary>
+    public sealed class MissingPartView : ViewBase<IProbePresenter>, IProbeView
+    {
+        protected override void OnCreate() => _ = _root!.Find("Part") ?? throw new InvalidOperationException("MissingPartView: no Part");
+    }
 
     public sealed class ProbePresenter : PresenterBase<IProbeView>, IProbePresenter
     {

@@ -131,6 +131,28 @@ public class ViewLifecycleTests
     }
 
     [Fact]
+    public void A_creation_hook_that_fails_takes_its_clone_away_each_time_and_leaves_state_and_stack_untouched()
+    {
+        using var scene = new ViewScene();
+        scene.Loader.Add(Template("MissingPartView"));
+        _module.Enter(FakeViews.A);
+        _module.Enter(FakeViews.B);
+        Journal.Take();
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.Throws<InvalidOperationException>(() => _module.Enter(MissingPart, callback: Journal.Callback("entered")));
+            Assert.Empty(scene.Bottom.Children);
+        }
+
+        Assert.DoesNotContain("entered", Journal.Take());
+        _module.Quit(MissingPart);
+        Assert.True(_module.Pop());
+        Assert.Equal(["B.Hide", "A.Focus", "B.UnFocus"], Journal.Take());
+        Assert.False(_module.Pop());
+    }
+
+    [Fact]
     public void A_bundle_missing_from_the_streaming_assets_fails_the_entry_through_the_manager_and_the_whole_resource_chain()
     {
         using var scene = new ViewScene();
