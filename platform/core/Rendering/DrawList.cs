@@ -16,10 +16,18 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> Items { get; }
 
     /// <summary>The canvas in reference units (1080 × 1920 by default); origin bottom-left, y up.</summary>
-    public Vector2 CanvasSize { get; }
+    public Vector2 CanvasSize { get; private set; }
 
-    public long Version { get; }
+    public long Version { get; private set; }
 
     /// <summary>The colour of the letterbox bars and anything the canvas leaves uncovered.</summary>
-    public Color ClearColor { get; }
+    public Color ClearColor { get; private set; }
+
+    /// <summary>Makes the list the next frame's: the builder that owns it has refilled its items.</summary>
+    internal void Refill(Vector2 canvasSize, long version, Color clearColor)
+    {
+        CanvasSize = canvasSize;
+        Version = version;
+        ClearColor = clearColor;
+    }
 }

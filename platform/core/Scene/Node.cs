@@ -251,6 +251,16 @@ public sealed class Node : EngineObject
     }
 
     /// <summary>Visits the node and its descendants, parents before children.</summary>
+    /// <summary>Appends this node and its descendants to <paramref name="into"/>, in the order of <see cref="SelfAndDescendants"/>, without allocating.</summary>
+    internal void CollectSelfAndDescendants(List<Node> into)
+    {
+        into.Add(this);
+        foreach (var child in _children)
+        {
+            child.CollectSelfAndDescendants(into);
+        }
+    }
+
     public IEnumerable<Node> SelfAndDescendants()
     {
         var stack = new Stack<Node>();

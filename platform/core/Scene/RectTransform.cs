@@ -21,6 +21,9 @@ public sealed class RectTransform : Component
     private Vector2 _worldPosition;
     private Vector2 _worldScale;
 
+    [ThreadStatic]
+    private static Stack<List<Node>>? _spareSubtrees;
+
     internal RectTransform()
     {
     }
@@ -192,16 +195,21 @@ public sealed class RectTransform : Component
     /// <summary>Invalidates the subtree's rectangles, then tells each of them; every handler sees fresh values.</summary>
     internal void MarkChanged()
     {
-        var subtree = Node.SelfAndDescendants().Select(n => n.RectTransform).ToList();
-        foreach (var rt in subtree)
+        // Handlers may change rectangles again, so the subtree is snapshot first; the lists are reused, nested calls included.
+        _spareSubtrees ??= new Stack<List<Node>>();
+        var subtree = _spareSubtrees.Count > 0 ? _spareSubtrees.Pop() : [];
+        Node.CollectSelfAndDescendants(subtree);
+        foreach (var node in subtree)
         {
-            rt._dirty = true;
+            node.RectTransform._dirty = true;
         }
         Node.Scene?.Touch();
-        foreach (var rt in subtree)
+        foreach (var node in subtree)
         {
-            rt.OnRectChangedEvent?.Invoke();
+            node.RectTransform.OnRectChangedEvent?.Invoke();
         }
+        subtree.Clear();
+        _spareSubtrees.Push(subtree);
     }
 
     private void Set(ref Vector2 field, Vector2 value)

@@ -64,8 +64,14 @@ public sealed class SceneGraph
         }
     }
 
-    /// <summary>Grows whenever the tree, an active flag or a rectangle changed; a draw-list builder can skip unchanged frames.</summary>
+    /// <summary>Grows whenever anything drawn changed; a draw-list builder can skip unchanged frames.</summary>
     public long Version { get; private set; }
+
+    /// <summary>
+    /// Grows when the tree, an active flag, a rectangle or a layout input changed: what layout, the graphic list and
+    /// hit testing depend on. Paint-only changes (a mesh rebuilt in place, an alpha or tint fade) leave it.
+    /// </summary>
+    public long LayoutVersion { get; private set; }
 
     internal List<Node> RootList => _roots;
 
@@ -121,7 +127,13 @@ public sealed class SceneGraph
 
     internal void RemoveRoot(Node node) => _roots.Remove(node);
 
-    internal void Touch() => Version++;
+    internal void Touch()
+    {
+        Version++;
+        LayoutVersion++;
+    }
+
+    internal void TouchPaint() => Version++;
 
     internal void Register(Component component)
     {

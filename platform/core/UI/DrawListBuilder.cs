@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -7,18 +6,23 @@ namespace Platform.UI;
 /// <summary>
 /// Turns the collected graphics into the frame's draw list, meshes moved into canvas units. When the scene has not
 /// changed since the last build the previous list object is returned as it is, same version, nothing rebuilt; a
-/// graphic whose mesh and placement did not change keeps its canvas-space mesh too.
+/// graphic whose mesh and placement did not change keeps its canvas-space mesh and draw item too, and one wholly
+/// outside its clip is left out. Steady rebuilds allocate nothing: two lists take turns.
 /// </summary>
 public sealed class DrawListBuilder
 {
     private readonly SceneGraph _scene;
     private readonly GraphicCollector _collector;
-    private readonly List<GraphicBatch> _batches = [];
-    private Dictionary<Graphic, Placed> _placed = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<Graphic, Placed> _spare = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawItem>[] _itemLists = [[], []];
+    private readonly DrawList?[] _lists = new DrawList?[2];
+    private Dictionary<Graphic, PlacedGraphic> _placed = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Graphic, PlacedGraphic> _spare = new(ReferenceEqualityComparer.Instance);
     private DrawList? _last;
+    private int _turn;
     private long _builtVersion = -1;
     private long _nextVersion;
+    private Camera? _camera;
+    private long _cameraVersion = -1;
 
     public DrawListBuilder(SceneGraph scene, GraphicCollector collector)
     {
@@ -34,7 +38,9 @@ public sealed class DrawListBuilder
         {
             return _last;
         }
-        var items = new List<DrawItem>();
+        _turn ^= 1;
+        var items = _itemLists[_turn];
+        items.Clear();
         foreach (var entry in _collector.Entries)
         {
             var graphic = entry.Graphic;
@@ -43,68 +49,39 @@ public sealed class DrawListBuilder
             {
                 continue;
             }
-            var placed = Place(graphic);
-            foreach (var (mesh, texture) in placed.Batches)
+            if (!_spare.Remove(graphic, out var placed))
             {
-                if (mesh.Indices.Count > 0)
-                {
-                    items.Add(new DrawItem(mesh, texture, graphic.Material, entry.Clip, alpha));
-                }
+                placed = new PlacedGraphic();
             }
+            _placed[graphic] = placed;
+            var rt = graphic.RectTransform;
+            var key = new PlacementKey(graphic.MeshVersion, rt.WorldPosition, rt.LossyScale, graphic.RenderTint);
+            if (entry.Clip is { } clip && !Overlaps(placed.Bounds(graphic, key), clip))
+            {
+                continue;
+            }
+            placed.AddItems(graphic, key, entry.Clip, alpha, items);
         }
         _spare.Clear();
         (_placed, _spare) = (_spare, _placed);
-        var clear = _scene.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>()?.BackgroundColor ?? Color.Black;
-        _last = new DrawList(items, _scene.CanvasSize, ++_nextVersion, clear);
+        var list = _lists[_turn] ??= new DrawList(items, _scene.CanvasSize, 0, Color.Black);
+        list.Refill(_scene.CanvasSize, ++_nextVersion, MainCamera()?.BackgroundColor ?? Color.Black);
+        _last = list;
         _builtVersion = _scene.Version;
         return _last;
     }
 
-    /// <summary>The graphic's batches in canvas units, reused from the last build when nothing about them moved.</summary>
-    private Placed Place(Graphic graphic)
+    // Found again only when the tree changed, not on every rebuild.
+    private Camera? MainCamera()
     {
-        var rt = graphic.RectTransform;
-        var key = new PlacementKey(graphic.MeshVersion, rt.WorldPosition, rt.LossyScale, graphic.RenderTint);
-        if (!_spare.Remove(graphic, out var placed) || placed.Key != key)
+        if (_cameraVersion != _scene.LayoutVersion || _camera is { IsDestroyed: true })
         {
-            placed = new Placed(key, []);
-            _batches.Clear();
-            graphic.GetBatches(_batches);
-            foreach (var batch in _batches)
-            {
-                placed.Batches.Add((ToCanvas(batch.Mesh, graphic, key), batch.Texture));
-            }
+            _camera = _scene.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+            _cameraVersion = _scene.LayoutVersion;
         }
-        _placed[graphic] = placed;
-        return placed;
+        return _camera;
     }
 
-    private static Mesh ToCanvas(Mesh local, Graphic graphic, PlacementKey key)
-    {
-        var mesh = new Mesh();
-        var tint = key.Tint;
-        var tinted = tint != Color.White;
-        var inCanvas = graphic.MeshInCanvasSpace;
-        foreach (var vertex in local.Vertices)
-        {
-            var v = vertex;
-            if (!inCanvas)
-            {
-                var p = key.Position + (key.Scale * new Vector2(v.position.X, v.position.Y));
-                v.position = new Vector3(p, v.position.Z);
-            }
-            if (tinted)
-            {
-                var c = Color.FromColor32(v.color);
-                v.color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a).ToColor32();
-            }
-            mesh.Vertices.Add(v);
-        }
-        mesh.Indices.AddRange(local.Indices);
-        return mesh;
-    }
-
-    private readonly record struct PlacementKey(int MeshVersion, Vector2 Position, Vector2 Scale, Color Tint);
-
-    private sealed record Placed(PlacementKey Key, List<(Mesh Mesh, Texture? Texture)> Batches);
+    private static bool Overlaps(Rect bounds, Rect clip) =>
+        bounds.XMax > clip.XMin && bounds.XMin < clip.XMax && bounds.YMax > clip.YMin && bounds.YMin < clip.YMax;
 }

@@ -65,7 +65,7 @@ public abstract class Graphic : Component
                 return;
             }
             _material = value;
-            Touch();
+            TouchPaint();
         }
     }
 
@@ -104,17 +104,18 @@ public abstract class Graphic : Component
     /// <summary>Whether the mesh is given in canvas units already rather than relative to the node.</summary>
     public virtual bool MeshInCanvasSpace => false;
 
-    /// <summary>Asks for the mesh to be rebuilt before it is next drawn.</summary>
+    /// <summary>Asks for the mesh to be rebuilt before it is next drawn; layout does not run again for it.</summary>
     public void SetVerticesDirty()
     {
         _verticesDirty = true;
-        Touch();
+        TouchPaint();
     }
 
-    /// <summary>Tells the graphic its layout changed: the mesh is rebuilt and <see cref="OnLayoutChangedEvent"/> raised.</summary>
+    /// <summary>Tells the graphic its layout changed: the mesh is rebuilt, layout runs again and <see cref="OnLayoutChangedEvent"/> is raised.</summary>
     public void SetLayoutDirty()
     {
-        SetVerticesDirty();
+        _verticesDirty = true;
+        Touch();
         OnLayoutChangedEvent?.Invoke();
     }
 
@@ -186,7 +187,8 @@ public abstract class Graphic : Component
 
     protected override void OnEnable()
     {
-        SetVerticesDirty();
+        _verticesDirty = true;
+        Touch();
     }
 
     protected override void OnDisable()
@@ -206,8 +208,11 @@ public abstract class Graphic : Component
         _tintFade = null;
     }
 
-    /// <summary>Tells the scene its picture changed, so the next draw list is rebuilt.</summary>
+    /// <summary>Tells the scene the graphic's place in it changed, so layout, the graphic list and the draw list are rebuilt.</summary>
     private protected void Touch() => Node.Scene?.Touch();
+
+    /// <summary>Tells the scene only the graphic's picture changed, so only the draw list is rebuilt.</summary>
+    private protected void TouchPaint() => Node.Scene?.TouchPaint();
 
     // The mesh is relative to the pivot: only a change of the rectangle's own size or pivot changes it, a move does not.
     private void RectTransform_OnRectChangedEvent()
@@ -248,7 +253,7 @@ public abstract class Graphic : Component
             return;
         }
         _renderAlpha = alpha;
-        Touch();
+        TouchPaint();
     }
 
     private void ApplyRenderTint(Color tint)
@@ -258,7 +263,7 @@ public abstract class Graphic : Component
             return;
         }
         _renderTint = tint;
-        Touch();
+        TouchPaint();
     }
 
     private IEnumerator Tween(float duration, bool ignoreTimeScale, Action<float> apply)

@@ -16,18 +16,18 @@ public sealed class GraphicCollector
         _scene = scene;
     }
 
-    /// <summary>The scene's version: the entries and every rectangle stay as they are while it does.</summary>
-    public long SceneVersion => _scene.Version;
+    /// <summary>The scene's layout version: the entries and every rectangle stay as they are while it does.</summary>
+    public long SceneVersion => _scene.LayoutVersion;
 
     /// <summary>The entries, back to front.</summary>
     public IReadOnlyList<GraphicEntry> Entries
     {
         get
         {
-            if (_version != _scene.Version)
+            if (_version != _scene.LayoutVersion)
             {
                 Collect();
-                _version = _scene.Version;
+                _version = _scene.LayoutVersion;
             }
             return _entries;
         }
@@ -40,12 +40,12 @@ public sealed class GraphicCollector
         {
             Visit(root, new State(null, 0, null, 1f, true));
         }
+        _sorting.Sort(DrawOrder.Instance);
         _entries.Clear();
-        _entries.AddRange(_sorting
-            .OrderBy(s => s.CanvasOrder)
-            .ThenBy(s => s.Entry.Graphic.SortingOrder)
-            .ThenBy(s => s.Index)
-            .Select(s => s.Entry));
+        foreach (var sorting in _sorting)
+        {
+            _entries.Add(sorting.Entry);
+        }
         _sorting.Clear();
     }
 
@@ -84,6 +84,21 @@ public sealed class GraphicCollector
         foreach (var child in node.Children)
         {
             Visit(child, state);
+        }
+    }
+
+    private sealed class DrawOrder : IComparer<(GraphicEntry Entry, int CanvasOrder, int Index)>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare((GraphicEntry Entry, int CanvasOrder, int Index) x, (GraphicEntry Entry, int CanvasOrder, int Index) y)
+        {
+            var order = x.CanvasOrder.CompareTo(y.CanvasOrder);
+            if (order == 0)
+            {
+                order = x.Entry.Graphic.SortingOrder.CompareTo(y.Entry.Graphic.SortingOrder);
+            }
+            return order != 0 ? order : x.Index.CompareTo(y.Index);
         }
     }
 

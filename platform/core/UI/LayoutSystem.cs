@@ -17,7 +17,7 @@ public sealed class LayoutSystem
 
     public void Run()
     {
-        if (_settledVersion == _scene.Version)
+        if (_settledVersion == _scene.LayoutVersion)
         {
             return;
         }
@@ -34,7 +34,7 @@ public sealed class LayoutSystem
         {
             controller.SetLayoutVertical();
         }
-        _settledVersion = _scene.Version;
+        _settledVersion = _scene.LayoutVersion;
     }
 
     private void Collect(Node node)
@@ -43,9 +43,21 @@ public sealed class LayoutSystem
         {
             return;
         }
-        var live = node.Components.Where(c => c is ILayoutController && c.IsActiveAndEnabled).ToList();
-        _controllers.AddRange(live.OfType<ContentSizeFitter>());
-        _controllers.AddRange(live.Where(c => c is not ContentSizeFitter).Cast<ILayoutController>());
+        var components = node.Components;
+        foreach (var component in components)
+        {
+            if (component is ContentSizeFitter { IsActiveAndEnabled: true } fitter)
+            {
+                _controllers.Add(fitter);
+            }
+        }
+        foreach (var component in components)
+        {
+            if (component is ILayoutController controller and not ContentSizeFitter && component.IsActiveAndEnabled)
+            {
+                _controllers.Add(controller);
+            }
+        }
         foreach (var child in node.Children)
         {
             Collect(child);

@@ -93,12 +93,12 @@ public sealed class Text : Graphic, ILayoutElement
     {
         ArgumentNullException.ThrowIfNull(batches);
         var mesh = Mesh;
-        var pages = _quadPages.Distinct().ToList();
-        if (pages.Count <= 1 || mesh.Vertices.Count != _quadPages.Count * 4)
+        if (OnOnePage() || mesh.Vertices.Count != _quadPages.Count * 4)
         {
             batches.Add(new GraphicBatch(mesh, MainTexture));
             return;
         }
+        var pages = _quadPages.Distinct().ToList();
         foreach (var page in pages)
         {
             var part = new Mesh();
@@ -112,6 +112,18 @@ public sealed class Text : Graphic, ILayoutElement
             }
             batches.Add(new GraphicBatch(part, page));
         }
+    }
+
+    private bool OnOnePage()
+    {
+        foreach (var page in _quadPages)
+        {
+            if (!ReferenceEquals(page, _quadPages[0]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     protected override void OnPopulateMesh(Mesh mesh)
