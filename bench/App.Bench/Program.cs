@@ -1,7 +1,5 @@
 using System.Numerics;
 using Platform.Events;
-using Platform.Runtime;
-using Platform.UI;
 
 // The game note screen's costs in a long game, headless: each figure's repetitions are interleaved across the game
 // sizes compared and reduced to medians. Prints one line per figure for bench/run.sh.
@@ -29,7 +27,7 @@ for (var rep = 0; rep < Repetitions; rep++)
             scene.Drag(tiles[i], GameScene.Centre(tiles[i + 1]))))));
     }
 }
-var (dragFrames, bareFrames, dragBytes) = DragFrames();
+var (dragFrames, dragBytes) = DragFrames();
 var scrollBytes = SteadyBytes(rows: 3_000, Scroll);
 var caretBytes = SteadyBytes(rows: 3_000, Caret);
 var noteAddBytes = NoteAddBytes(rows: 3_000);
@@ -38,9 +36,9 @@ var first = rowCounts[0];
 var last = rowCounts[^1];
 Figure[] figures =
 [
-    Figure.AbsoluteTarget("headless drag frame p99, 12 seats, 20 rounds × 12 votes, 500 notes (baseline: empty UI frame)",
-        Samples.Percentile(dragFrames, 0.99) * 1e3, Samples.Percentile(bareFrames, 0.99) * 1e3, "µs", 1_000),
-    Figure.Informative("headless drag frame p50 (baseline: empty UI frame)", Samples.Median(dragFrames) * 1e3, Samples.Median(bareFrames) * 1e3, "µs"),
+    Figure.AbsoluteTarget("headless drag frame p99, 12 seats, 20 rounds × 12 votes, 500 notes",
+        Samples.Percentile(dragFrames, 0.99) * 1e3, null, "µs", 1_000),
+    Figure.Informative("headless drag frame p50", Samples.Median(dragFrames) * 1e3, null, "µs"),
     Figure.RatioTarget($"add one note at {last} rows (baseline: at {first} rows)", Samples.Median(addMs[last]), Samples.Median(addMs[first]), "ms", 2),
     Figure.Informative($"add one note at {rowCounts[1]} rows (baseline: at {first} rows)", Samples.Median(addMs[rowCounts[1]]), Samples.Median(addMs[first]), "ms"),
     Figure.RatioTarget($"one vote (a whole drag) at {last} rows (baseline: at {first} rows)", Samples.Median(voteMs[last]), Samples.Median(voteMs[first]), "ms", 2),
@@ -63,48 +61,38 @@ static void Warm()
     Caret(scene, 0);
 }
 
-// Per-frame times of a tile dragged in circles over a long game, and of an empty UI frame, interleaved in blocks.
-static (List<double> Drag, List<double> Bare, double BytesPerFrame) DragFrames()
+// Per-frame times and allocation of a tile dragged in circles over a long game.
+static (List<double> Drag, double BytesPerFrame) DragFrames()
 {
     var drag = new List<double>();
-    var bare = new List<double>();
     long bytes = 0;
     var frames = 0;
     for (var rep = 0; rep < Repetitions; rep++)
     {
-        using (var scene = new GameScene(12))
-        {
-            scene.PlayRounds(20);
-            scene.AddNotes(500);
-            scene.Frame(3);
-            var start = GameScene.Centre(scene.Tiles[0]);
-            scene.Pointer(PointerAction.Down, start);
-            scene.Frame();
-            scene.Pointer(PointerAction.Move, start + new Vector2(30, 0));
-            scene.Frame(30);
-            for (var i = 0; i < SteadyFrames; i++)
-            {
-                var at = start + (new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * 200);
-                bytes += Samples.Bytes(() => drag.Add(Samples.Milliseconds(() =>
-                {
-                    scene.Pointer(PointerAction.Move, at);
-                    scene.Frame();
-                })));
-                frames++;
-            }
-            scene.Pointer(PointerAction.Up, start);
-            scene.Frame();
-        }
-        using var engine = new Engine(new ManualClock());
-        UISystem.Install(engine);
-        engine.RunFrames(30, GameScene.FrameSeconds);
+        using var scene = new GameScene(12);
+        scene.PlayRounds(20);
+        scene.AddNotes(500);
+        scene.Frame(3);
+        var start = GameScene.Centre(scene.Tiles[0]);
+        scene.Pointer(PointerAction.Down, start);
+        scene.Frame();
+        scene.Pointer(PointerAction.Move, start + new Vector2(30, 0));
+        scene.Frame(30);
         for (var i = 0; i < SteadyFrames; i++)
         {
-            bare.Add(Samples.Milliseconds(() => engine.RunFrames(1, GameScene.FrameSeconds)));
+            var at = start + (new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * 200);
+            bytes += Samples.Bytes(() => drag.Add(Samples.Milliseconds(() =>
+            {
+                scene.Pointer(PointerAction.Move, at);
+                scene.Frame();
+            })));
+            frames++;
         }
+        scene.Pointer(PointerAction.Up, start);
+        scene.Frame();
     }
     // The timing closures themselves allocate; what is left over is the frames'.
-    return (drag, bare, Math.Max(0, (bytes / (double)frames) - ClosureBytes()));
+    return (drag, Math.Max(0, (bytes / (double)frames) - ClosureBytes()));
 }
 
 static double ClosureBytes()

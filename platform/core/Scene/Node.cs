@@ -61,11 +61,11 @@ public sealed class Node : EngineObject
 
     public Node? Parent => _parent;
 
-    public IReadOnlyList<Node> Children => _children;
+    public ReadOnlyListView<Node> Children => new(_children);
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     /// <summary>The node's own active setting, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;

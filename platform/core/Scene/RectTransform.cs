@@ -53,7 +53,15 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set
+        {
+            if (_anchoredPosition == value)
+            {
+                return;
+            }
+            _anchoredPosition = value;
+            MarkChanged(resized: false);
+        }
     }
 
     /// <summary>The size beyond the distance between the anchors; the full size when both anchors meet.</summary>
@@ -74,7 +82,7 @@ public sealed class RectTransform : Component
                 return;
             }
             _localScale = value;
-            MarkChanged();
+            MarkChanged(resized: false);
         }
     }
 
@@ -192,8 +200,11 @@ public sealed class RectTransform : Component
         _dirty = true;
     }
 
-    /// <summary>Invalidates the subtree's rectangles, then tells each of them; every handler sees fresh values.</summary>
-    internal void MarkChanged()
+    /// <summary>
+    /// Invalidates the subtree's rectangles, then tells each of them; every handler sees fresh values. A move or a
+    /// scale (not <paramref name="resized"/>) leaves every size as it was, so layout need not run again for it.
+    /// </summary>
+    internal void MarkChanged(bool resized = true)
     {
         // Handlers may change rectangles again, so the subtree is snapshot first; the lists are reused, nested calls included.
         _spareSubtrees ??= new Stack<List<Node>>();
@@ -203,7 +214,14 @@ public sealed class RectTransform : Component
         {
             node.RectTransform._dirty = true;
         }
-        Node.Scene?.Touch();
+        if (resized)
+        {
+            Node.Scene?.Touch();
+        }
+        else
+        {
+            Node.Scene?.TouchGeometry();
+        }
         foreach (var node in subtree)
         {
             node.RectTransform.OnRectChangedEvent?.Invoke();

@@ -26,7 +26,7 @@ public sealed class SceneGraph
 
     public Engine Engine { get; }
 
-    public IReadOnlyList<Node> Roots => _roots;
+    public ReadOnlyListView<Node> Roots => new(_roots);
 
     /// <summary>The rectangle top-level nodes are placed in, from (0, 0).</summary>
     public Vector2 CanvasSize
@@ -68,10 +68,13 @@ public sealed class SceneGraph
     public long Version { get; private set; }
 
     /// <summary>
-    /// Grows when the tree, an active flag, a rectangle or a layout input changed: what layout, the graphic list and
-    /// hit testing depend on. Paint-only changes (a mesh rebuilt in place, an alpha or tint fade) leave it.
+    /// Grows when the tree, an active flag, a rectangle's size or another layout input changed: what layout depends on.
+    /// Moves, scaling and paint-only changes (a mesh rebuilt, an alpha or tint fade) leave it.
     /// </summary>
     public long LayoutVersion { get; private set; }
+
+    /// <summary>Grows with <see cref="LayoutVersion"/> and whenever a rectangle moved or scaled: what the graphic list, its clips and hit testing depend on.</summary>
+    public long GeometryVersion { get; private set; }
 
     internal List<Node> RootList => _roots;
 
@@ -130,7 +133,14 @@ public sealed class SceneGraph
     internal void Touch()
     {
         Version++;
+        GeometryVersion++;
         LayoutVersion++;
+    }
+
+    internal void TouchGeometry()
+    {
+        Version++;
+        GeometryVersion++;
     }
 
     internal void TouchPaint() => Version++;

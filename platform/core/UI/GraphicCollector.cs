@@ -16,18 +16,18 @@ public sealed class GraphicCollector
         _scene = scene;
     }
 
-    /// <summary>The scene's layout version: the entries and every rectangle stay as they are while it does.</summary>
-    public long SceneVersion => _scene.LayoutVersion;
+    /// <summary>The scene's geometry version: the entries and every rectangle stay as they are while it does.</summary>
+    public long SceneVersion => _scene.GeometryVersion;
 
     /// <summary>The entries, back to front.</summary>
     public IReadOnlyList<GraphicEntry> Entries
     {
         get
         {
-            if (_version != _scene.LayoutVersion)
+            if (_version != _scene.GeometryVersion)
             {
                 Collect();
-                _version = _scene.LayoutVersion;
+                _version = _scene.GeometryVersion;
             }
             return _entries;
         }
