@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 using Platform.Rendering;
 using Platform.Scene;
@@ -143,7 +144,17 @@ internal static class TemplateValues
             {
                 throw context.Error($"{what} has no authored setting \"{name}\"");
             }
-            field.SetValue(target, Convert(value, field.FieldType, context, what + "." + name, field.GetValue(target)));
+            if (value.ValueKind == JsonValueKind.Null && !field.FieldType.IsValueType && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.NotNull)
+            {
+                throw context.Error($"{what}.{name}: null is not allowed, the {field.FieldType.Name} is never null");
+            }
+            var converted = Convert(value, field.FieldType, context, what + "." + name, field.GetValue(target));
+            if (field.GetCustomAttribute<AuthoredAttribute>() is { } range && converted is float or double or int or long
+                && System.Convert.ToDouble(converted, CultureInfo.InvariantCulture) is var x && !(x >= range.Min && x <= range.Max))
+            {
+                throw context.Error($"{what}.{name}: {Describe(value)} is outside {range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}");
+            }
+            field.SetValue(target, converted);
         }
     }
 

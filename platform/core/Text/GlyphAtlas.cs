@@ -52,6 +52,11 @@ public sealed class GlyphAtlas
         var originY = (int)MathF.Floor(bounds.Top) - Padding;
         var width = (int)MathF.Ceiling(bounds.Right) + Padding - originX;
         var height = (int)MathF.Ceiling(bounds.Bottom) + Padding - originY;
+        if (width > Texture.MaxSide || height > Texture.MaxSide)
+        {
+            // No page could hold it: the character is left undrawn rather than failing the frame.
+            return new AtlasGlyph(null, 0, 0, 0, 0, 0, 0);
+        }
         var (page, x, y) = Reserve(width, height);
 
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));

@@ -47,6 +47,7 @@ public sealed class SkiaTextEngine : ITextEngine
 
     public TextLayout Layout(string text, TextSettings settings)
     {
+        settings = settings with { FontSize = float.IsFinite(settings.FontSize) ? Math.Clamp(settings.FontSize, 0f, TextEngine.MaxFontSize) : 0f };
         using var measureFont = CreateFont(_typefaces, settings.Bold, settings.FontSize);
         var advances = Advances(text, settings, measureFont);
         var lineRanges = LineBreaker.Break(text, advances, settings.Width, settings.Wrap);

@@ -11,7 +11,7 @@ public sealed class Text : Graphic, ILayoutElement
     [Authored]
     private string _text = string.Empty;
 
-    [Authored]
+    [Authored(Min = 0, Max = TextEngine.MaxFontSize)]
     private float _fontSize = 40f;
 
     [Authored]
@@ -20,7 +20,7 @@ public sealed class Text : Graphic, ILayoutElement
     [Authored]
     private TextAnchor _alignment = TextAnchor.UpperLeft;
 
-    [Authored]
+    [Authored(Min = 0, Max = 100)]
     private float _lineSpacing = 1f;
 
     [Authored]

@@ -105,6 +105,10 @@ public class TemplateLoaderTests
     [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "other": { "ref": "B" } } ], "children": [ { "name": "B" } ] }""", "V", "Probe.other: node \"B\" has no Probe")]
     [InlineData("""{ "name": "V", "components": [ { "type": "Probe", "text": { "asset": "none" } } ] }""", "V", "Probe.text: no loaded bundle holds a TextAsset named \"none\"")]
     [InlineData("""{ "name": "V", "children": [ { "name": "A" }, { "name": "A" } ] }""", "V/A", "duplicate child name")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "text": null } ] }""", "V", "Text.text: null is not allowed")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": 2147483647 } ] }""", "V", "Text.fontSize: 2147483647 is outside 0 to 1000")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": -1 } ] }""", "V", "Text.fontSize: -1 is outside 0 to 1000")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "lineSpacing": 1e30 } ] }""", "V", "Text.lineSpacing: 1e30 is outside 0 to 100")]
     public void A_broken_template_throws_naming_the_file_and_the_node(string json, string node, string problem)
     {
         var error = Assert.Throws<TemplateException>(() => TemplateLoader.Load("views/V.json", json, _registry, (_, _) => null));
@@ -117,6 +121,7 @@ public class TemplateLoaderTests
     {
         var registry = new ComponentRegistry();
         registry.Register<Probe>();
+        registry.Register<Platform.UI.Text>();
         return registry;
     }
 }

@@ -116,6 +116,21 @@ public class SkiaTextEngineTests
         Assert.Same(first.Page, engine.Layout(text[..1], Box(1000f)).Glyphs[0].Page);
     }
 
+    [Theory]
+    [InlineData(2147483647f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(-5f)]
+    public void An_impossible_font_size_set_in_code_lays_out_within_the_texture_limit(float fontSize)
+    {
+        var engine = new SkiaTextEngine { PixelScale = 8f };
+
+        var layout = engine.Layout("狼人", Box(100f) with { FontSize = fontSize });
+
+        Assert.Equal(2, layout.Lines.Sum(l => l.Length));
+        Assert.All(engine.Atlas.Pages, page => Assert.InRange(Math.Max(page.Width, page.Height), 1, Platform.Rendering.Texture.MaxSide));
+    }
+
     [Fact]
     public void Bold_text_uses_heavier_glyphs()
     {
