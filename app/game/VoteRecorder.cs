@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-public class VoteRecorder : IVoteRecorder
+public class VoteRecorder : IVoteRecorder, IVoteSnapshot
 {
     private const int Abstain = -1;
     private const string Arrow = " <-- ";
@@ -42,6 +42,8 @@ public class VoteRecorder : IVoteRecorder
             return text.ToString();
         }
     }
+
+    public IReadOnlyList<VoteInfo> Votes => [.. _voteDic.Entries().Select(entry => new VoteInfo(entry.Key, entry.Value))];
 
     public void Record(int ori, int dst) => _voteDic.Set(ori, dst);
 

@@ -9,7 +9,9 @@ public class GameTable
 {
     private readonly Dictionary<int, IVoteRecorder> _recorders = [];
     private readonly Dictionary<int, int> _voteNotes = [];
+    private readonly Dictionary<int, GamePlayer[]> _marksWhenLeft = [];
     private bool _voteOnly;
+    private bool _sheriffHasOneAndHalf = true;
 
     /// <summary>A note was appended: its index, value and the round it belongs to.</summary>
     public event Action<int, NoteImpl, int>? OnNoteAddedEvent;
@@ -18,6 +20,9 @@ public class GameTable
     public event Action<int, NoteImpl, int>? OnNoteUpdatedEvent;
 
     public event Action? OnVoteOnlyChangedEvent;
+
+    /// <summary>A table rule that changes how votes count was switched.</summary>
+    public event Action? OnRulesChangedEvent;
 
     private static IGamePlayerModel Players => Container.Resolve<IGamePlayerModel>();
 
@@ -43,6 +48,21 @@ public class GameTable
         }
     }
 
+    /// <summary>Whether the sheriff's vote weighs 1.5 on the days (the rule "警长 1.5 票", on for every new game).</summary>
+    public bool SheriffHasOneAndHalf
+    {
+        get => _sheriffHasOneAndHalf;
+        set
+        {
+            if (_sheriffHasOneAndHalf == value)
+            {
+                return;
+            }
+            _sheriffHasOneAndHalf = value;
+            OnRulesChangedEvent?.Invoke();
+        }
+    }
+
     /// <summary>The visited rounds in ascending order.</summary>
     public IEnumerable<int> VisitedRounds => _recorders.Keys.Order();
 
@@ -61,6 +81,18 @@ public class GameTable
         return null;
     }
 
+    /// <summary>
+    /// The count of a visited round (null for one not visited), judged by the seats' marks as they stood when the game
+    /// last left that round: a seat that died later still voted then. The current round follows the marks live.
+    /// </summary>
+    public VoteTally? Tally(int round) => Recorder(round) is IVoteSnapshot snapshot
+        ? VoteTally.Count(snapshot.Votes, MarksFor(round), round, SheriffHasOneAndHalf)
+        : null;
+
+    /// <summary>The seats' marks as they stood when the game last left <paramref name="round"/>; the live seats for the current round or one never left.</summary>
+    public IReadOnlyList<GamePlayer?> MarksFor(int round) =>
+        round != Rounds.Round && _marksWhenLeft.TryGetValue(round, out var marks) ? marks : Players.Players ?? [];
+
     /// <summary>A blank table: fresh seats, the sheriff election, no notes yet (the screen opens the first vote note), the cards on offer in the mark pop-up.</summary>
     public void Start(Card[] cards, int seats)
     {
@@ -76,7 +108,9 @@ public class GameTable
     {
         _recorders.Clear();
         _voteNotes.Clear();
+        _marksWhenLeft.Clear();
         VoteOnly = false;
+        SheriffHasOneAndHalf = true;
     }
 
     /// <summary>Opens the round's recorder and vote note on its first visit, then makes it the current round.</summary>
@@ -87,6 +121,10 @@ public class GameTable
             return;
         }
         EnsureRound(round);
+        if (round != Rounds.Round && Players.Players is { } players)
+        {
+            _marksWhenLeft[Rounds.Round] = [.. players.Select(Copy)];
+        }
         Rounds.Round = round;
     }
 
@@ -194,7 +232,18 @@ public class GameTable
         }
     }
 
-    private void RefreshVoteNote(int round)
+    private static GamePlayer Copy(GamePlayer? player) => player == null ? new GamePlayer() : new GamePlayer
+    {
+        card = player.card,
+        isCaptain = player.isCaptain,
+        isDead = player.isDead,
+        isGold = player.isGold,
+        isSilver = player.isSilver,
+        isOnPolice = player.isOnPolice,
+    };
+
+    /// <summary>Rewrites a round's vote note from its recorder (so also its count); a round not visited is ignored.</summary>
+    public void RefreshVoteNote(int round)
     {
         if (!_voteNotes.TryGetValue(round, out var index) || !_recorders.TryGetValue(round, out var recorder))
         {

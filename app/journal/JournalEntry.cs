@@ -14,6 +14,7 @@ using System.Text.Json.Serialization;
 [JsonDerivedType(typeof(MarkEntry), "mark")]
 [JsonDerivedType(typeof(CaptainEntry), "captain")]
 [JsonDerivedType(typeof(VoteOnlyEntry), "voteOnly")]
+[JsonDerivedType(typeof(SheriffRuleEntry), "sheriffRule")]
 [JsonDerivedType(typeof(UndoEntry), "undo")]
 [JsonDerivedType(typeof(RedoEntry), "redo")]
 public abstract record JournalEntry

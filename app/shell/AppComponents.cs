@@ -9,5 +9,6 @@ public static class AppComponents
         UIComponents.RegisterAll(registry);
         registry.Register<ScaleTween>();
         registry.Register<TypeWriter>();
+        registry.Register<VoteArrowGraphic>();
     }
 }

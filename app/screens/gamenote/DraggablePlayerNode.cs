@@ -103,6 +103,14 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
         set => _basicNode.ScaleTween = value;
     }
 
+    public Rect TileRect => _basicNode.TileRect;
+
+    public TileVoteMarks VoteMarks
+    {
+        get => _basicNode.VoteMarks;
+        set => _basicNode.VoteMarks = value;
+    }
+
     public Action? OnClick
     {
         get => _basicNode.OnClick;

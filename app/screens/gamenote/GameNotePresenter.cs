@@ -21,6 +21,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     private readonly GameTable _table;
     private bool _quickVoting;
     private int _curQuickVoteIndex;
+    private bool _arrowsOn;
 
     public GameNotePresenter()
     {
@@ -56,6 +57,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteAddedEvent += Table_OnNoteAddedEvent;
         _table.OnNoteUpdatedEvent += Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent += ShowTable;
+        _table.OnRulesChangedEvent += Table_OnRulesChangedEvent;
     }
 
     /// <summary>Drops this game's recorders, subscriptions, seats and rows; the next show starts the rounds afresh.</summary>
@@ -68,6 +70,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteAddedEvent -= Table_OnNoteAddedEvent;
         _table.OnNoteUpdatedEvent -= Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent -= ShowTable;
+        _table.OnRulesChangedEvent -= Table_OnRulesChangedEvent;
         _table.Forget();
         _playerModel.Players = null;
         var view = NoteView;
@@ -78,6 +81,9 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         view.LastEnabled = true;
         view.NextEnabled = true;
         view.IsShowCustomNoteOn = false;
+        view.IsArrowsOn = false;
+        view.VoteArrows = [];
+        view.CampCount = string.Empty;
         EndQuickVote();
     }
 
@@ -219,6 +225,12 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         }
     }
 
+    public void OnShowArrows(bool on)
+    {
+        _arrowsOn = on;
+        RefreshVoteMarks();
+    }
+
     /// <summary>Builds every tile and note row afresh from the table, with its round, title and 只看票型 setting.</summary>
     private void ShowTable()
     {
@@ -235,6 +247,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     {
         NoteView.Title = RoundConverter.GetTitle(Round);
         RefreshNextLastEnabled();
+        RefreshVoteMarks();
     }
 
     private void RefreshNextLastEnabled() => NoteView.LastEnabled = Round > 0;
@@ -243,6 +256,8 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     {
         var players = _playerModel.Players;
         NoteView.Players = players == null ? null : [.. players.Select(ParseGamePlayer)];
+        RefreshVoteMarks();
+        RefreshCampCount();
     }
 
     private static PlayerNodeData? ParseGamePlayer(GamePlayer? player, int index) => player == null ? null : new PlayerNodeData
@@ -257,12 +272,66 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         isGood = player.card.IsGood(),
     };
 
-    private static NoteNodeData? ParseData(NoteImpl note, int round) => note.type switch
+    private NoteNodeData? ParseData(NoteImpl note, int round) => note.type switch
     {
-        NoteType.Vote => new VoteNoteNodeData { title = RoundConverter.GetVoteTitle(round), content = note.content },
+        NoteType.Vote => new VoteNoteNodeData { title = RoundConverter.GetVoteTitle(round), content = note.content, tally = _table.Tally(round)?.Describe() },
         NoteType.Normal => new NoteNodeData { content = note.content },
         _ => null,
     };
+
+    /// <summary>Puts the current round's count on the tiles and, when they are on, its votes as arrows.</summary>
+    private void RefreshVoteMarks()
+    {
+        var tally = _table.Tally(Round);
+        var votes = (CurrentRecorder as IVoteSnapshot)?.Votes ?? [];
+        if (NoteView.Players is { } players)
+        {
+            for (var i = 0; i < players.Length; i++)
+            {
+                if (players[i] is { } entry)
+                {
+                    entry.voteMarks = MarksOf(tally, votes, i);
+                    NoteView.RefreshPlayer(i, entry);
+                }
+            }
+        }
+        NoteView.VoteArrows = _arrowsOn
+            ? [.. votes.Where(vote => !vote.IsAbstain).Select(vote => new VoteArrow(vote.voteIndex, vote.votedIndex, tally?.IsVoid(vote.voteIndex) == true))]
+            : [];
+    }
+
+    private TileVoteMarks MarksOf(VoteTally? tally, IReadOnlyList<VoteInfo> votes, int seat)
+    {
+        if (tally == null)
+        {
+            return TileVoteMarks.None;
+        }
+        var halves = tally.HalfVotesFor(seat);
+        var received = halves > 0 ? VoteTally.FormatHalves(halves) + "票" : string.Empty;
+        var top = !tally.TopSeats.Contains(seat) ? string.Empty : tally.IsTie ? "平票" : "最高";
+        var isVoid = tally.IsVoid(seat);
+        var abstains = _arrowsOn && votes.Any(vote => vote.voteIndex == seat && vote.IsAbstain);
+        return new TileVoteMarks(received, top, isVoid ? "不计" : abstains ? StrDef.ABANDOM : string.Empty, isVoid);
+    }
+
+    private void RefreshCampCount() => NoteView.CampCount = _playerModel.Players is { } players
+        ? CampCounter.Count(_markModel.Cards ?? [], players).Describe()
+        : string.Empty;
+
+    /// <summary>The current round's count follows the seats' marks and the table's rules; its vote note is rewritten with the tiles.</summary>
+    private void RefreshCurrentCount()
+    {
+        _table.RefreshVoteNote(Round);
+        RefreshVoteMarks();
+    }
+
+    private void Table_OnRulesChangedEvent()
+    {
+        if (!_table.IsReplaying)
+        {
+            RefreshCurrentCount();
+        }
+    }
 
     private void Table_OnNoteAddedEvent(int index, NoteImpl note, int round)
     {
@@ -277,6 +346,10 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         if (!_table.IsReplaying)
         {
             NoteView.UpdateNote(index, ParseData(note, round));
+            if (round == Round)
+            {
+                RefreshVoteMarks();
+            }
         }
     }
 
@@ -293,6 +366,8 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         if (!_table.IsReplaying && _playerModel[index] is { } player)
         {
             NoteView.RefreshPlayer(index, ParseGamePlayer(player, index));
+            RefreshCurrentCount();
+            RefreshCampCount();
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Platform;
+using Platform.Events;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -27,6 +29,9 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private CanvasGroup _pnlGuider = null!;
     private GridLayoutGroup _gridPlayer = null!;
     private Toggle _tglVoteOnly = null!;
+    private Toggle _tglArrows = null!;
+    private VoteArrowGraphic _arrows = null!;
+    private Text _txtCamp = null!;
     private ScrollRect _scrollNote = null!;
 
     public GameNoteView()
@@ -116,6 +121,26 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         set => _tglVoteOnly.IsOn = value;
     }
 
+    /// <summary>The arrows toggle; switching it, by code too, tells the presenter.</summary>
+    public bool IsArrowsOn
+    {
+        get => _tglArrows.IsOn;
+        set => _tglArrows.IsOn = value;
+    }
+
+    /// <summary>The votes drawn as arrows over the tiles; empty draws none.</summary>
+    public IReadOnlyList<VoteArrow> VoteArrows
+    {
+        get => _arrows.Arrows;
+        set => _arrows.Arrows = value;
+    }
+
+    public string CampCount
+    {
+        get => _txtCamp.Content;
+        set => _txtCamp.Content = value;
+    }
+
     /// <summary>Whether the first-use guide panel shows.</summary>
     public bool IsGuiderActive
     {
@@ -157,6 +182,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         if (data is VoteNoteNodeData vote && node is IVoteNoteNode voteNode)
         {
             voteNode.Title = vote.title ?? string.Empty;
+            voteNode.Tally = vote.tally ?? string.Empty;
         }
         node.Content = data.content ?? string.Empty;
     }
@@ -188,6 +214,12 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _gridPlayer = TemplateParts.Require<GridLayoutGroup>(root, "PnlPlayer", Owner);
         _tglVoteOnly = TemplateParts.Require<Toggle>(root, "TglVoteOnly", Owner);
         _scrollNote = TemplateParts.Require<ScrollRect>(root, "PnlNote/ScrollNote", Owner);
+        _tglArrows = TemplateParts.Require<Toggle>(root, "TglArrows", Owner);
+        _arrows = TemplateParts.Require<VoteArrowGraphic>(root, "PnlArrows", Owner);
+        _txtCamp = TemplateParts.Require<Text>(root, "TxtCamp", Owner);
+        _arrows.Tiles = TileRects;
+        _tglArrows.AddValueChangedListener(on => _presenter?.OnShowArrows(on));
+        root.AddComponent<ToggleShortcut>().Bind(_tglArrows, Key.A, TemplateParts.Require<CanvasGroup>(root, "", Owner));
         _btnNext.AddClickListener(() => _presenter?.OnNext());
         _btnLast.AddClickListener(() => _presenter?.OnLast());
         _btnReset.AddClickListener(() => _presenter?.OnReset());
@@ -200,6 +232,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;
         root.AddComponent<GameNoteArrangement>();
     }
+
+    private Rect?[] TileRects() => [.. _playerNodeList.Select(node => (Rect?)node.TileRect)];
 
     private static void RefreshPlayerNode(IPlayerNode? node, PlayerNodeData? data)
     {
@@ -217,6 +251,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         node.IsGood = data.isGood;
         node.Color = data.color;
         node.ScaleTween = data.scaleTween;
+        node.VoteMarks = data.voteMarks;
     }
 
     private INoteNode? ParseNoteNode(NoteNodeData? data)
@@ -230,6 +265,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         {
             var voteNode = _voteNoteNodePool.Get();
             voteNode.Title = vote.title ?? string.Empty;
+            voteNode.Tally = vote.tally ?? string.Empty;
             node = voteNode;
         }
         else

@@ -29,4 +29,7 @@ public interface IGameNotePresenter : IPresenter
     void OnPlayerLongTap(int index);
 
     void OnPlayerHoverEnter(int index);
+
+    /// <summary>Draws (true) or stops drawing the current round's votes as arrows.</summary>
+    void OnShowArrows(bool on);
 }

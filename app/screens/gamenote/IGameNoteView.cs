@@ -34,4 +34,12 @@ public interface IGameNoteView : IView
     void RefreshPlayer(int index, PlayerNodeData? data);
 
     bool IsGuiderActive { get; set; }
+
+    /// <summary>Whether the current round's votes show as arrows over the tiles.</summary>
+    bool IsArrowsOn { get; set; }
+
+    IReadOnlyList<VoteArrow> VoteArrows { get; set; }
+
+    /// <summary>The camp counter line under the tiles.</summary>
+    string CampCount { get; set; }
 }

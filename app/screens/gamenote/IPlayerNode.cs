@@ -28,6 +28,12 @@ public interface IPlayerNode : IPoolObject
     /// <summary>Whether the scale pulse runs.</summary>
     bool ScaleTween { get; set; }
 
+    /// <summary>The current round's count as this tile shows it.</summary>
+    TileVoteMarks VoteMarks { get; set; }
+
+    /// <summary>The tile's rectangle in canvas units, where vote arrows start and end.</summary>
+    Rect TileRect { get; }
+
     Action? OnClick { get; set; }
 
     Action? OnLongTap { get; set; }

@@ -2,4 +2,7 @@
 public interface IVoteNoteNode : INoteNode
 {
     string Title { get; set; }
+
+    /// <summary>The round's count under its vote pattern; empty hides the line.</summary>
+    string Tally { get; set; }
 }

@@ -9,6 +9,8 @@ public class PlayerNode : IPlayerNode
 {
     private static readonly Color _clrGood = Color.FromColor32(new Color32(81, 149, 36, 255));
     private static readonly Color _clrBad = Color.FromColor32(new Color32(255, 0, 0, 255));
+    private static readonly Color _clrVoidVote = Color.FromColor32(new Color32(229, 72, 77, 255));
+    private static readonly Color _clrAbstain = Color.FromColor32(new Color32(90, 96, 120, 255));
 
     private Node _root = null!;
     private Image _imgRoot = null!;
@@ -24,6 +26,13 @@ public class PlayerNode : IPlayerNode
     private CanvasGroup _pnlCard = null!;
     private Button _btnRoot = null!;
     private ScaleTween _scaleTween = null!;
+    private Text _txtVotes = null!;
+    private Node _tagTop = null!;
+    private Text _txtTagTop = null!;
+    private Node _tagOwnVote = null!;
+    private Image _imgOwnVote = null!;
+    private Text _txtOwnVote = null!;
+    private TileVoteMarks _voteMarks = TileVoteMarks.None;
 
     public Action? OnClick { get; set; }
 
@@ -110,6 +119,24 @@ public class PlayerNode : IPlayerNode
         }
     }
 
+    public Rect TileRect => _root.RectTransform.WorldRect;
+
+    public TileVoteMarks VoteMarks
+    {
+        get => _voteMarks;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _voteMarks = value;
+            _txtVotes.Content = value.Votes;
+            _txtTagTop.Content = value.TopTag;
+            _tagTop.SetActive(value.TopTag.Length > 0);
+            _txtOwnVote.Content = value.OwnVote;
+            _imgOwnVote.Color = value.OwnVoteVoid ? _clrVoidVote : _clrAbstain;
+            _tagOwnVote.SetActive(value.OwnVote.Length > 0);
+        }
+    }
+
     /// <summary>Activating also moves the tile last among its siblings, so tiles line up in the order they are taken.</summary>
     public bool Active
     {
@@ -135,6 +162,12 @@ public class PlayerNode : IPlayerNode
         _good = TemplateParts.RequireNode(root, "PnlCard/BgGood", owner);
         _bad = TemplateParts.RequireNode(root, "PnlCard/BgBad", owner);
         _pnlCard = TemplateParts.Require<CanvasGroup>(root, "PnlCard", owner);
+        _txtVotes = TemplateParts.Require<Text>(root, "TxtVotes", owner);
+        _tagTop = TemplateParts.RequireNode(root, "TagTop", owner);
+        _txtTagTop = TemplateParts.Require<Text>(root, "TagTop/Text", owner);
+        _tagOwnVote = TemplateParts.RequireNode(root, "TagOwnVote", owner);
+        _imgOwnVote = TemplateParts.Require<Image>(root, "TagOwnVote", owner);
+        _txtOwnVote = TemplateParts.Require<Text>(root, "TagOwnVote/Text", owner);
         var longTap = root.AddComponent<LongTapCompl>();
         longTap.OnLongTapEvent += () => OnLongTap?.Invoke();
         _btnRoot.AddClickListener(() =>
@@ -158,6 +191,7 @@ public class PlayerNode : IPlayerNode
         IsCaptain = false;
         IsGold = false;
         IsSilver = false;
+        VoteMarks = TileVoteMarks.None;
         _scaleTween.Stop();
     }
 }

@@ -14,4 +14,5 @@ public class PlayerNodeData
     public bool dragEnabled = true;
     public Color color = ColorContainer.defaultColor;
     public bool scaleTween;
+    public TileVoteMarks voteMarks = TileVoteMarks.None;
 }

@@ -7,6 +7,7 @@ public class VoteNoteNode : IVoteNoteNode
     private Node _root = null!;
     private Text _txtTitle = null!;
     private Text _txtContent = null!;
+    private Text _txtTally = null!;
 
     public string Title
     {
@@ -18,6 +19,16 @@ public class VoteNoteNode : IVoteNoteNode
     {
         get => _txtContent.Content;
         set => _txtContent.Content = value;
+    }
+
+    public string Tally
+    {
+        get => _txtTally.Content;
+        set
+        {
+            _txtTally.Content = value;
+            _txtTally.Node.SetActive(value.Length > 0);
+        }
     }
 
     /// <summary>Activating also moves the row to the end, so newly obtained rows come last.</summary>
@@ -33,6 +44,7 @@ public class VoteNoteNode : IVoteNoteNode
         _root = root;
         _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", nameof(VoteNoteNode));
         _txtContent = TemplateParts.Require<Text>(root, "TxtContent", nameof(VoteNoteNode));
+        _txtTally = TemplateParts.Require<Text>(root, "TxtTally", nameof(VoteNoteNode));
     }
 
     public void Show(bool show) => _root.SetActive(show);
@@ -41,5 +53,6 @@ public class VoteNoteNode : IVoteNoteNode
     {
         Title = string.Empty;
         Content = string.Empty;
+        Tally = string.Empty;
     }
 }

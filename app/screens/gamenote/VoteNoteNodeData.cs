@@ -2,4 +2,5 @@
 public class VoteNoteNodeData : NoteNodeData
 {
     public string? title;
+    public string? tally;
 }

@@ -12,4 +12,7 @@ public interface ISettingPresenter : IPresenter
     void OnBlock();
 
     void OnAboutUs();
+
+    /// <summary>The table plays (true) or does not play the sheriff's 1.5 vote.</summary>
+    void OnSheriffHasOneAndHalf(bool on);
 }

@@ -1,8 +1,22 @@
+using VornFramework;
 using VornFramework.UIModule;
 
-/// <summary>Quits or restarts the game, and swaps itself for the help or about pop-up.</summary>
+/// <summary>Quits or restarts the game, switches the table's sheriff rule, and swaps itself for the help or about pop-up.</summary>
 public class SettingPresenter : PresenterBase<ISettingView>, ISettingPresenter
 {
+    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+
+    public override void OnShowStart() => _view?.SheriffHasOneAndHalf = _journal.Table.SheriffHasOneAndHalf;
+
+    /// <summary>Journals a switch the table does not have yet; showing the pop-up sets the switch to the table's value, which is no change.</summary>
+    public void OnSheriffHasOneAndHalf(bool on)
+    {
+        if (_journal.Table.SheriffHasOneAndHalf != on)
+        {
+            _journal.Append(new SheriffRuleEntry(on));
+        }
+    }
+
     public void OnQuit() => GameManager.Instance.QuitGame();
 
     public void OnRefresh() => GameManager.Instance.ResetGame();

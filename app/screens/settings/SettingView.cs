@@ -6,6 +6,14 @@ public class SettingView : ViewBase<ISettingPresenter>, ISettingView
 {
     private const string Owner = nameof(SettingView);
 
+    private Toggle _tglSheriffHalf = null!;
+
+    public bool SheriffHasOneAndHalf
+    {
+        get => _tglSheriffHalf.IsOn;
+        set => _tglSheriffHalf.IsOn = value;
+    }
+
     protected override void OnCreate()
     {
         var root = _root!;
@@ -14,5 +22,7 @@ public class SettingView : ViewBase<ISettingPresenter>, ISettingView
         TemplateParts.Require<Button>(root, "PnlMain/BtnHelp", Owner).AddClickListener(() => _presenter?.OnHelp());
         TemplateParts.Require<Button>(root, "PnlMain/BtnAboutUs", Owner).AddClickListener(() => _presenter?.OnAboutUs());
         TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
+        _tglSheriffHalf = TemplateParts.Require<Toggle>(root, "PnlMain/TglSheriffHalf", Owner);
+        _tglSheriffHalf.AddValueChangedListener(on => _presenter?.OnSheriffHasOneAndHalf(on));
     }
 }

@@ -1,0 +1,6 @@
+/// <summary>The shape at an arrow's target end.</summary>
+public enum ArrowHead
+{
+    Triangle,
+    Diamond,
+}
