@@ -35,9 +35,9 @@ public sealed class AssetBundle : EngineObject
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(file.Target);
+            data = Storage.BoundedFile.ReadAllBytes(file.Target, BundleArchive.MaxTotalBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Fail(nameof(LoadFromFile), pathOrUri, e.Message);
             return null;

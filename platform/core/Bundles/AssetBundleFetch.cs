@@ -11,15 +11,19 @@ public sealed class AssetBundleFetch : AsyncOperation
 {
     private const int ChunkSize = 64 * 1024;
 
+    private static readonly TimeSpan _downloadTimeout = TimeSpan.FromMinutes(2);
+
     private static readonly HttpClient _http = new();
 
     private readonly MainThreadQueue _mainThread;
+    private readonly long _maxBytes;
     private float _lastPosted;
 
-    private AssetBundleFetch(string uri, MainThreadQueue mainThread)
+    private AssetBundleFetch(string uri, MainThreadQueue mainThread, long maxBytes)
     {
         Uri = uri;
         _mainThread = mainThread;
+        _maxBytes = maxBytes;
     }
 
     public string Uri { get; }
@@ -31,10 +35,13 @@ public sealed class AssetBundleFetch : AsyncOperation
     public AssetBundle? Bundle { get; private set; }
 
     /// <summary>Starts fetching <paramref name="uri"/> for the engine running on this flow; another scheme fails at once.</summary>
-    public static AssetBundleFetch Start(string uri)
+    public static AssetBundleFetch Start(string uri) => Start(uri, BundleArchive.MaxTotalBytes);
+
+    /// <summary>As <see cref="Start(string)"/>, refusing a body of more than <paramref name="maxBytes"/> as it arrives.</summary>
+    internal static AssetBundleFetch Start(string uri, long maxBytes)
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("Fetching a bundle needs a running engine.");
-        var fetch = new AssetBundleFetch(uri, engine.MainThread);
+        var fetch = new AssetBundleFetch(uri, engine.MainThread, maxBytes);
         var target = BundleUri.Parse(uri);
         if (target is null)
         {
@@ -53,7 +60,7 @@ public sealed class AssetBundleFetch : AsyncOperation
         string error;
         try
         {
-            data = target.Kind == BundleUriKind.File ? ReadFile(target.Target) : await DownloadAsync(target.Target).ConfigureAwait(false);
+            data = await (target.Kind == BundleUriKind.File ? ReadFile(target.Target) : DownloadAsync(target.Target)).ConfigureAwait(false);
             error = "";
         }
 #pragma warning disable CA1031 // whatever goes wrong, the fetch must end, or its waiter would wait forever
@@ -70,30 +77,48 @@ public sealed class AssetBundleFetch : AsyncOperation
         _mainThread.Post(() => Finish(bundle, error));
     }
 
-    private byte[] ReadFile(string path)
+    private async System.Threading.Tasks.Task<byte[]> ReadFile(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ChunkSize);
-        return ReadAll(stream, stream.Length);
+        return await ReadAll(stream, stream.Length, CancellationToken.None).ConfigureAwait(false);
     }
 
     private async System.Threading.Tasks.Task<byte[]> DownloadAsync(string uri)
     {
-        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
+        // The client's own time-out ends at the headers; this one covers the body too.
+        using var timeout = new CancellationTokenSource(_downloadTimeout);
+        try
         {
-            throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+            }
+            using var stream = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            return await ReadAll(stream, response.Content.Headers.ContentLength ?? -1, timeout.Token).ConfigureAwait(false);
         }
-        using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-        return ReadAll(stream, response.Content.Headers.ContentLength ?? -1);
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            throw new TimeoutException($"no complete answer within {_downloadTimeout.TotalSeconds:0} s");
+        }
     }
 
-    private byte[] ReadAll(Stream stream, long length)
+    // Read to the cap and no further: neither a declared nor an endless body can make the buffer grow past it.
+    private async System.Threading.Tasks.Task<byte[]> ReadAll(Stream stream, long length, CancellationToken cancel)
     {
-        using var buffer = length >= 0 ? new MemoryStream((int)Math.Min(length, int.MaxValue)) : new MemoryStream();
+        if (length > _maxBytes)
+        {
+            throw new InvalidDataException($"refused: {length} bytes, more than the {_maxBytes} a bundle may have");
+        }
+        using var buffer = length >= 0 ? new MemoryStream((int)length) : new MemoryStream();
         var chunk = new byte[ChunkSize];
         int read;
-        while ((read = stream.Read(chunk)) > 0)
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + read > _maxBytes)
+            {
+                throw new InvalidDataException($"refused: more than the {_maxBytes} bytes a bundle may have");
+            }
             buffer.Write(chunk, 0, read);
             if (length > 0)
             {

@@ -6,7 +6,7 @@ namespace Platform.Bundles;
 internal sealed class BundleArchive
 {
     // A bundle is a handful of templates and images; anything far larger is a broken or hostile file.
-    private const long MaxTotalBytes = 256L * 1024 * 1024;
+    internal const int MaxTotalBytes = 256 * 1024 * 1024;
 
     private readonly Dictionary<string, byte[]> _entries;
     private readonly Dictionary<string, string> _shortNames;

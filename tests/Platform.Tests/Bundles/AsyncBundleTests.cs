@@ -63,6 +63,21 @@ public class AsyncBundleTests
         ok.Bundle.Unload(true);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_http_body_over_the_cap_is_refused_as_it_arrives(bool declared)
+    {
+        using var engine = new Engine(new ManualClock());
+        using var server = new OneShotServer(declared ? new byte[3 << 20] : null);
+
+        var fetch = AssetBundleFetch.Start(server.Url + "endless.assetbundle", maxBytes: 1 << 20);
+        RunUntilDone(engine, fetch);
+
+        Assert.Null(fetch.Bundle);
+        Assert.StartsWith("refused: ", fetch.Error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_asynchronous_asset_load_finishes_in_the_next_frame()
     {
@@ -113,12 +128,12 @@ public class AsyncBundleTests
         public TextAsset? text;
     }
 
-    /// <summary>Serves one body for one path on a loopback port and 404 for anything else.</summary>
+    /// <summary>Serves one body for one path on a loopback port and 404 for anything else; without a body, an endless one.</summary>
     private sealed class OneShotServer : IDisposable
     {
         private readonly HttpListener _listener = new();
 
-        public OneShotServer(byte[] body)
+        public OneShotServer(byte[]? body)
         {
             var port = FreePort();
             Url = $"http://127.0.0.1:{port}/";
@@ -131,7 +146,7 @@ public class AsyncBundleTests
 
         public void Dispose() => _listener.Close();
 
-        private void Serve(byte[] body)
+        private void Serve(byte[]? body)
         {
             try
             {
@@ -140,15 +155,28 @@ public class AsyncBundleTests
                     var context = _listener.GetContext();
                     var found = context.Request.Url!.AbsolutePath.EndsWith(".assetbundle", StringComparison.Ordinal);
                     context.Response.StatusCode = found ? 200 : 404;
-                    if (found)
+                    if (found && body is null)
                     {
-                        context.Response.ContentLength64 = body.Length;
+                        // Until the client hangs up, which ends the write with an exception.
+                        context.Response.SendChunked = true;
+                        var chunk = new byte[64 * 1024];
+                        while (_listener.IsListening)
+                        {
+                            context.Response.OutputStream.Write(chunk);
+                        }
+                    }
+                    else if (found)
+                    {
+                        context.Response.ContentLength64 = body!.Length;
                         context.Response.OutputStream.Write(body);
                     }
                     context.Response.Close();
                 }
             }
             catch (HttpListenerException)
+            {
+            }
+            catch (IOException)
             {
             }
             catch (ObjectDisposedException)
