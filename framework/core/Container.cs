@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Hosting;
 using Platform.Logging;
 
 namespace VornFramework;
@@ -6,7 +7,8 @@ namespace VornFramework;
 /// <summary>The process-wide registry: contracts, optionally keyed, bound to concrete classes or shared instances.</summary>
 public static class Container
 {
-    private static readonly Dictionary<Type, Dictionary<string, ITypeNode>> _dic = [];
+    // One registry per host scope; registration and resolution may come from worker threads, hence the lock.
+    private static readonly HostSlot<Dictionary<Type, Dictionary<string, ITypeNode>>> _registry = new(() => []);
 
     /// <summary>Marks the two binding kinds; the container tells them apart by class.</summary>
     public interface ITypeNode
@@ -45,7 +47,7 @@ public static class Container
     public static T Resolve<T>(string? name = null)
     {
         var key = string.IsNullOrEmpty(name) ? string.Empty : name;
-        if (_dic.TryGetValue(typeof(T), out var nodes) && nodes.TryGetValue(key, out var node))
+        if (Find(typeof(T), key) is { } node)
         {
             var instance = node switch
             {
@@ -70,12 +72,25 @@ public static class Container
     private static void Regist<T>(string? name, ITypeNode node)
     {
         var key = string.IsNullOrEmpty(name) ? string.Empty : name;
-        if (!_dic.TryGetValue(typeof(T), out var nodes))
+        var registry = _registry.Value;
+        lock (registry)
         {
-            nodes = new Dictionary<string, ITypeNode>(StringComparer.Ordinal);
+            if (!registry.TryGetValue(typeof(T), out var nodes))
+            {
+                nodes = new Dictionary<string, ITypeNode>(StringComparer.Ordinal);
+                registry[typeof(T)] = nodes;
+            }
+            nodes[key] = node;
         }
-        nodes[key] = node;
-        _dic[typeof(T)] = nodes;
+    }
+
+    private static ITypeNode? Find(Type contract, string key)
+    {
+        var registry = _registry.Value;
+        lock (registry)
+        {
+            return registry.TryGetValue(contract, out var nodes) && nodes.TryGetValue(key, out var node) ? node : null;
+        }
     }
 
     // Invariant text keeps number keys in plain decimal whatever the user's culture.

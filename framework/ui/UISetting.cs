@@ -1,19 +1,41 @@
+using Platform.Hosting;
 using VornFramework.ResourceModule;
 using VornFramework.ResourceModule.AssetBundles;
 
 namespace VornFramework.UIModule;
 
-/// <summary>Framework-wide view defaults; start-up code may replace any of them before the first view is created.</summary>
+/// <summary>Framework-wide view defaults, per host scope; start-up code may replace any of them before the first view is created.</summary>
 public static class UISetting
 {
+    private static readonly HostSlot<IAssetBundleLoader?> _loader = new(() => ResManager.Instance);
+    private static readonly HostSlot<AssetLocation> _location = new(() => AssetLocation.StreamingAssets);
+    private static readonly HostSlot<ResLoadParam?> _loadParam = new(() => ResLoadParam.Default);
+    private static readonly HostSlot<ParentParam?> _parentParam = new(() => ParentParam.Default);
+
     /// <summary>The loader of every view that was given none.</summary>
-    public static IAssetBundleLoader? DefaultAssetBundleLoader { get; set; } = ResManager.Instance;
+    public static IAssetBundleLoader? DefaultAssetBundleLoader
+    {
+        get => _loader.Value;
+        set => _loader.Value = value;
+    }
 
     /// <summary>Configuration only: views take their location from <see cref="DefaultAssetLoadParam"/>.</summary>
-    public static AssetLocation DefaultAssetLocation { get; set; } = AssetLocation.StreamingAssets;
+    public static AssetLocation DefaultAssetLocation
+    {
+        get => _location.Value;
+        set => _location.Value = value;
+    }
 
-    public static ResLoadParam? DefaultAssetLoadParam { get; set; } = ResLoadParam.Default;
+    public static ResLoadParam? DefaultAssetLoadParam
+    {
+        get => _loadParam.Value;
+        set => _loadParam.Value = value;
+    }
 
     /// <summary>Placement of views without their own <see cref="ParentInfoAttribute"/>; none means the node named "Canvas".</summary>
-    public static ParentParam? DefaultParentParam { get; set; } = ParentParam.Default;
+    public static ParentParam? DefaultParentParam
+    {
+        get => _parentParam.Value;
+        set => _parentParam.Value = value;
+    }
 }

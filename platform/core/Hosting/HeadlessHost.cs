@@ -7,14 +7,15 @@ using Platform.Text;
 namespace Platform.Hosting;
 
 /// <summary>
-/// A host without a window: it hands a manual clock, an in-process clipboard and a counting wake-up to the runtime
-/// it starts, and drives it frame by frame the way the window backend does (its time, its input queue), so a test
-/// runs the same start-up path as the app.
+/// A host without a window: in a <see cref="HostScope"/> of its own it hands a manual clock, an in-process clipboard and
+/// a counting wake-up to the runtime it starts, and drives it frame by frame the way the window backend does (its time,
+/// its input queue), so a test runs the same start-up path as the app, beside other hosts in the same process.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    private readonly HostScope _scope = new();
     private readonly IFrameLoop _loop;
     private readonly CountingWakeSignal _wake = new();
 
@@ -22,7 +23,15 @@ public sealed class HeadlessHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(start);
         Services = new HostServices(Clock, textEngine, Clipboard, _wake, paths);
-        _loop = start(Services);
+        try
+        {
+            _loop = start(Services);
+        }
+        catch
+        {
+            _scope.Dispose();
+            throw;
+        }
     }
 
     public HostServices Services { get; }
@@ -55,7 +64,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames for at least <paramref name="seconds"/> of clock time.</summary>
     public void Seconds(double seconds) => Frame((int)Math.Ceiling(seconds / FrameSeconds));
 
-    public void Dispose() => (_loop as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        (_loop as IDisposable)?.Dispose();
+        _scope.Dispose();
+    }
 
     private sealed class CountingWakeSignal : IWakeSignal
     {

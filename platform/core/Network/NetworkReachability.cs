@@ -1,13 +1,15 @@
+using Platform.Hosting;
+
 namespace Platform.Network;
 
 /// <summary>The reachability query in force; tests replace it.</summary>
 public static class NetworkReachability
 {
-    private static volatile INetworkReachability _current = new OsNetworkReachability();
+    private static readonly HostSlot<INetworkReachability> _current = new(() => new OsNetworkReachability());
 
     public static INetworkReachability Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => _current.Value;
+        set => _current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

@@ -1,3 +1,5 @@
+using Platform.Hosting;
+
 namespace Platform.Storage;
 
 /// <summary>Where the app keeps its data, settings, logs and streaming assets on this machine.</summary>
@@ -5,7 +7,7 @@ public sealed class AppPaths
 {
     public const string AppFolderName = "werewolf-notebook";
 
-    private static AppPaths? _current;
+    private static readonly HostSlot<AppPaths> _current = new(() => ForPlatform(null));
 
     public AppPaths(string dataDirectory, string settingsFile, string streamingAssetsDirectory)
     {
@@ -28,8 +30,8 @@ public sealed class AppPaths
     /// <summary>The paths in force; defaults to the platform's own locations until <see cref="Current"/> is set.</summary>
     public static AppPaths Current
     {
-        get => _current ??= ForPlatform(null);
-        set => _current = value;
+        get => _current.Value;
+        set => _current.Value = value;
     }
 
     /// <summary>The platform's locations, or everything under <paramref name="dataDirOverride"/> when given.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Platform.Hosting;
 using Platform.Logging;
 
 namespace Platform.Storage;
@@ -16,7 +17,7 @@ public sealed class SettingsStore
 
     private static readonly JsonSerializerOptions _writeOptions = new() { WriteIndented = true };
     private static readonly JsonDocumentOptions _readOptions = new() { AllowDuplicateProperties = false };
-    private static SettingsStore? _current;
+    private static readonly HostSlot<SettingsStore?> _current = new(() => null);
 
     private readonly string _path;
     private readonly JsonObject _values;
@@ -32,8 +33,8 @@ public sealed class SettingsStore
     /// <summary>The store in force: the settings file of <see cref="AppPaths.Current"/> unless one was set.</summary>
     public static SettingsStore Current
     {
-        get => _current ??= new SettingsStore(AppPaths.Current.SettingsFile);
-        set => _current = value;
+        get => _current.Value ??= new SettingsStore(AppPaths.Current.SettingsFile);
+        set => _current.Value = value;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);

@@ -13,13 +13,6 @@ using VornFramework.UIModule;
 /// </summary>
 internal sealed class AppHarness : IDisposable
 {
-    private static readonly int[] _views =
-    [
-        ViewId.HomePageView, ViewId.SplashView, ViewId.SettingView, ViewId.HelpView, ViewId.ProtocolView, ViewId.AboutUsView,
-        ViewId.GameNoteView, ViewId.PlayerMarkView, ViewId.VoteRecordView,
-    ];
-
-    private readonly AppPaths _previousPaths = AppPaths.Current;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N"));
 
     public AppHarness(Action<SettingsStore>? settings = null)
@@ -79,21 +72,10 @@ internal sealed class AppHarness : IDisposable
 
     public static Vector2 Centre(Node node) => node.RectTransform.WorldRect.Center;
 
+    // The app's container, managers and settings live in the host's scope and end with it.
     public void Dispose()
     {
-        // The framework's managers outlive the host: destroy every view this run made, hidden ones too.
-        foreach (var id in _views)
-        {
-            UIManager.Instance.Enter(id, false, null);
-        }
-        UIManager.Instance.QuitAll(true);
-        IocManager.RegistAll();
-        foreach (var root in Engine.Scene.Roots.ToList())
-        {
-            EngineObject.DestroyImmediate(root);
-        }
         Host.Dispose();
-        AppPaths.Current = _previousPaths;
         Directory.Delete(_dataDirectory, recursive: true);
     }
 }

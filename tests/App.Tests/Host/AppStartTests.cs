@@ -5,7 +5,6 @@ using Platform.Storage;
 using Platform.UI;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class AppStartTests : IDisposable
 {
     private readonly AppHarness _app = new();
