@@ -1,5 +1,6 @@
 using Platform.Logging;
 using Platform.Storage;
+using VornFramework.ResourceModule;
 
 [Collection(ContainerCollection.Name)]
 public sealed class FailedStartTests : IDisposable
@@ -9,6 +10,8 @@ public sealed class FailedStartTests : IDisposable
 
     public void Dispose()
     {
+        // The loader keeps bundles by file name: forget the refused one, so later starts read the real one.
+        ResManager.Instance.UnloadAll(true);
         AppPaths.Current = _previousPaths;
         Directory.Delete(_streamingAssets, recursive: true);
     }
