@@ -13,6 +13,7 @@ public sealed class GameNoteArrangement : Component
     public const float LandscapeAspect = 4f / 3f;
 
     private const float Margin = 24f;
+    private const float CampRowHeight = 72f;
     private const int GridRows = 3;
     private static readonly string[] _leftEdge = ["BtnLast", "BtnSetting", "BtnReset"];
     private static readonly string[] _rightEdge = ["BtnNext", "BtnVoteRecord", "TglVoteOnly"];
@@ -22,6 +23,7 @@ public sealed class GameNoteArrangement : Component
     private RectTransform _players = null!;
     private RectTransform _notes = null!;
     private RectTransform _title = null!;
+    private RectTransform _camp = null!;
     private GridLayoutGroup _grid = null!;
     private Vector2 _authoredCell;
     private Vector2 _arrangedFor;
@@ -35,9 +37,10 @@ public sealed class GameNoteArrangement : Component
         _players = _grid.Node.RectTransform;
         _notes = Require("PnlNote");
         _title = Require("TxtTitle");
+        _camp = Require("TxtCamp");
         _authoredCell = _grid.CellSize;
         _rightEdgeRects.AddRange(_rightEdge.Select(Require));
-        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Append(_title).Append(_players).Append(_notes))
+        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Append(_title).Append(_camp).Append(_players).Append(_notes))
         {
             _authored[rect] = Placement.Of(rect);
         }
@@ -98,7 +101,7 @@ public sealed class GameNoteArrangement : Component
         var columns = _grid.ConstraintCount;
         var spacing = _grid.Spacing;
         var width = (size.X / 2f) - (2f * Margin);
-        var height = size.Y + players.AnchoredPosition.Y - Margin;
+        var height = size.Y + players.AnchoredPosition.Y - (2f * Margin) - CampRowHeight;
         var grow = Math.Max(1f, Math.Min(
             (width - ((columns - 1) * spacing.X)) / (columns * _authoredCell.X),
             (height - ((GridRows - 1) * spacing.Y)) / (GridRows * _authoredCell.Y)));
@@ -109,6 +112,8 @@ public sealed class GameNoteArrangement : Component
             SizeDelta = new Vector2((columns * cell.X) + ((columns - 1) * spacing.X), (GridRows * cell.Y) + ((GridRows - 1) * spacing.Y)),
         }).ApplyTo(_players);
 
+        // The camp counter keeps a row under the seats.
+        new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(width, CampRowHeight)).ApplyTo(_camp);
         new Placement(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(-2f * Margin, -2f * Margin)).ApplyTo(_notes);
     }
 

@@ -44,11 +44,15 @@ public sealed class GameNoteArrangementTests : IDisposable
         var notes = Part("PnlNote");
         Assert.True(Contains(screen, notes), $"notes {notes} leave the canvas {canvas}");
         Assert.True(Contains(screen, Part("PnlNote/InputNote")));
+        var camp = Part("TxtCamp");
+        Assert.True(Contains(screen, camp), $"camp counter {camp} leaves the canvas {canvas}");
+        Assert.True(camp.Intersect(notes).width == 0, $"camp counter {camp} overlaps the notes {notes}");
         foreach (var tile in _scene.Tiles())
         {
             var rect = tile.RectTransform.WorldRect;
             Assert.True(Contains(screen, rect), $"tile {rect} leaves the canvas {canvas}");
             Assert.True(rect.Intersect(notes).width == 0, $"tile {rect} overlaps the notes {notes}");
+            Assert.True(rect.Intersect(camp).width == 0 || rect.Intersect(camp).height == 0, $"tile {rect} overlaps the camp counter {camp}");
         }
         if (sideBySide)
         {
