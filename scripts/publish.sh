@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# Publishes self-contained single-file builds with ReadyToRun, one folder per platform under dist/:
+#   scripts/publish.sh [--project CSPROJ] [--output DIR] [RID...]
+# RIDs default to linux-x64 win-x64 osx-arm64; the project defaults to the app. Each folder holds the executable, the
+# native SDL3 and SkiaSharp libraries of that platform, and the app's StreamingAssets/ and Shaders/ beside it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+project=app/WerewolfNotebook.csproj
+output=dist
+rids=()
+while (($#)); do
+    case $1 in
+        --project) project=$2; shift 2 ;;
+        --output) output=$2; shift 2 ;;
+        -*) echo "usage: $0 [--project CSPROJ] [--output DIR] [RID...]" >&2; exit 2 ;;
+        *) rids+=("$1"); shift ;;
+    esac
+done
+((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64)
+
+for rid in "${rids[@]}"; do
+    dir=$output/$rid
+    rm -rf "$dir"
+    # Natives stay beside the executable rather than inside it: a bundled one is extracted to disk on every first start.
+    if ! log=$(dotnet publish "$project" -c Release -r "$rid" --self-contained --nologo -v quiet \
+        -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none -o "$dir" 2>&1); then
+        echo "$log" >&2
+        echo "publish for $rid failed" >&2
+        exit 1
+    fi
+    find "$dir" -name '*.pdb' -delete
+    echo "published $rid: $dir ($(du -sh "$dir" | cut -f1))"
+done
