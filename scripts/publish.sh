@@ -2,7 +2,7 @@
 # Publishes self-contained single-file builds with ReadyToRun, one folder per platform under dist/:
 #   scripts/publish.sh [--project CSPROJ] [--output DIR] [RID...]
 # RIDs default to linux-x64 win-x64 osx-arm64; the project defaults to the app. Each folder holds the executable, the
-# native SDL3 and SkiaSharp libraries of that platform, and the app's StreamingAssets/ and Shaders/ beside it.
+# native SDL3, SkiaSharp and SQLite libraries of that platform, and the app's StreamingAssets/ and Shaders/ beside it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,7 +24,7 @@ for rid in "${rids[@]}"; do
     rm -rf "$dir"
     # Natives stay beside the executable rather than inside it: a bundled one is extracted to disk on every first start.
     if ! log=$(dotnet publish "$project" -c Release -r "$rid" --self-contained --nologo -v quiet \
-        -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none -o "$dir" 2>&1); then
+        -p:PublishSingleFile=true -p:PublishReadyToRun=true -o "$dir" 2>&1); then
         echo "$log" >&2
         echo "publish for $rid failed" >&2
         exit 1
@@ -32,3 +32,5 @@ for rid in "${rids[@]}"; do
     find "$dir" -name '*.pdb' -delete
     echo "published $rid: $dir ($(du -sh "$dir" | cut -f1))"
 done
+# Publishing restored for one platform; restore for the plain build again, so builds and tools that skip restoring work.
+dotnet restore "$project" --nologo -v quiet

@@ -2,78 +2,37 @@ using System.Diagnostics;
 using System.Globalization;
 
 // Times process start to the first frame on screen (the "first frame shown" line both programs log) for the app and
-// the bare baseline, in pairs per kind of build: every round starts each program once, in turn, after one untimed
-// warm-up round, and the medians are compared. The app starts as a returning player without ads: splash and home page.
+// the bare baseline, per kind of build: every round starts each program once, in turn, after one untimed warm-up
+// round, and the medians are compared. Peak resident memory is read a moment after that frame. The app starts as a
+// returning player without ads: splash and home page.
 //   Startup.Bench RUNS KIND APP BASELINE [KIND APP BASELINE]...
-// Prints one line per kind: "startup build=KIND app_ms=M baseline_ms=M ratio=R runs=N".
 if (args.Length < 4 || (args.Length - 1) % 3 != 0 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var runs) || runs < 1)
 {
     Console.Error.WriteLine("usage: Startup.Bench RUNS KIND APP BASELINE [KIND APP BASELINE]...");
     return 2;
 }
-var kinds = args[1..].Chunk(3).Select(k => (Kind: k[0], App: k[1], Baseline: k[2])).ToList();
-var times = kinds.ToDictionary(k => k.Kind, _ => (App: new List<double>(), Baseline: new List<double>()));
-
+var kinds = args[1..].Chunk(3).Select(k => new Kind(k[0], k[1], k[2])).ToList();
 for (var round = 0; round <= runs; round++)
 {
-    foreach (var (kind, app, baseline) in kinds)
+    foreach (var kind in kinds)
     {
-        var appMs = FirstFrameMs(app, isApp: true);
-        var baselineMs = FirstFrameMs(baseline, isApp: false);
+        var app = StartUp.Measure(kind.App, isApp: true);
+        var baseline = StartUp.Measure(kind.Baseline, isApp: false);
         if (round > 0)
         {
-            times[kind].App.Add(appMs);
-            times[kind].Baseline.Add(baselineMs);
+            kind.AppSamples.Add(app);
+            kind.BaselineSamples.Add(baseline);
         }
     }
 }
-foreach (var (kind, _, _) in kinds)
+foreach (var kind in kinds)
 {
-    var app = Median(times[kind].App);
-    var baseline = Median(times[kind].Baseline);
+    var (appMs, baselineMs) = (StartUp.Median(kind.AppSamples, s => s.FirstFrameMs), StartUp.Median(kind.BaselineSamples, s => s.FirstFrameMs));
+    var (appMb, baselineMb) = (StartUp.Median(kind.AppSamples, s => s.PeakRssMb), StartUp.Median(kind.BaselineSamples, s => s.PeakRssMb));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"startup build={kind} app_ms={app:F1} baseline_ms={baseline:F1} ratio={app / baseline:F2} runs={runs}"));
+        $"startup build={kind.Name} app_ms={appMs:F1} baseline_ms={baselineMs:F1} ratio={appMs / baselineMs:F2} app_rss_mb={appMb:F1} baseline_rss_mb={baselineMb:F1} runs={runs}"));
+    var (timeLimit, rssLimit) = kind.Name == "published" ? (1.3, 1.1) : (1.15, 1.1);
+    Console.WriteLine(StartUp.FigureLine($"start-up, process start → first home frame, {kind.Name} build (baseline: bare SDL3 + GL + SkiaSharp program, same build)", appMs, baselineMs, "ms", timeLimit));
+    Console.WriteLine(StartUp.FigureLine($"peak RSS at start-up, {kind.Name} build (baseline: the same bare program)", appMb, baselineMb, "MB", rssLimit));
 }
 return 0;
-
-static double FirstFrameMs(string executable, bool isApp)
-{
-    var start = new ProcessStartInfo(executable) { RedirectStandardError = true, RedirectStandardOutput = true };
-    var dataDir = Directory.CreateTempSubdirectory("startup-bench-");
-    if (isApp)
-    {
-        File.WriteAllText(Path.Combine(dataDir.FullName, "settings.json"), """{"USED": 1, "ads.noAds": 1}""");
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir.FullName);
-    }
-    try
-    {
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-        process.OutputDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        while (process.StandardError.ReadLine() is { } line)
-        {
-            if (line.Contains("first frame shown", StringComparison.Ordinal))
-            {
-                var elapsed = clock.Elapsed.TotalMilliseconds;
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-                return elapsed;
-            }
-        }
-        process.WaitForExit();
-        throw new InvalidOperationException($"{executable} exited with {process.ExitCode} before showing a frame");
-    }
-    finally
-    {
-        dataDir.Delete(recursive: true);
-    }
-}
-
-static double Median(List<double> values)
-{
-    var sorted = values.Order().ToList();
-    var middle = sorted.Count / 2;
-    return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
-}

@@ -2,12 +2,12 @@
 # Start-up against a bare SDL3 + OpenGL + SkiaSharp program drawing the same Chinese text, for the framework-dependent
 # build and for the published (self-contained, single-file, ReadyToRun) build; each baseline is built the same way as
 # the app it is compared with.
-#   bench/startup.sh [RUNS]     (default 7; uses $DISPLAY, or starts its own Xvfb)
-# The last lines are machine-readable, one per build:
-#   startup build=framework-dependent app_ms=M baseline_ms=M ratio=R runs=N
-#   startup build=published app_ms=M baseline_ms=M ratio=R runs=N
+#   bench/Startup.Bench/run-startup.sh [RUNS]     (default 7; uses $DISPLAY, or starts its own Xvfb)
+# Prints one machine-readable line per build,
+#   startup build=framework-dependent|published app_ms=M baseline_ms=M ratio=R app_rss_mb=M baseline_rss_mb=M runs=N
+# and the same figures as bench/run.sh's "figure|..." rows.
 set -euo pipefail
-cd "$(dirname "$0")/.."
+cd "$(dirname "$0")/../.."
 runs=${1:-7}
 out=bench/Startup.Baseline/bin/Release/net10.0
 
