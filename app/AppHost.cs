@@ -50,5 +50,10 @@ internal static class AppHost
             Log.Error(options.PreviewFile is { } file ? $"cannot preview {file}: {e.Message}" : $"cannot start: {e.Message}");
             return ExitCodes.Failure;
         }
+        finally
+        {
+            // Whatever the writer still has queued reaches the disk before the process ends.
+            JournalStartup.Close();
+        }
     }
 }

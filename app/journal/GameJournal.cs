@@ -13,6 +13,7 @@ public class GameJournal
     private int _openStep;
     private bool _stepOpen;
     private int _lastStep;
+    private string? _saveWarning;
 
     public GameJournal()
     {
@@ -27,7 +28,25 @@ public class GameJournal
     /// <summary>The table was rebuilt from the journal (undo, redo, resume); a screen shows it afresh.</summary>
     public event Action? OnReplayedEvent;
 
+    /// <summary>The warning to show while games are not being kept (or null) changed.</summary>
+    public event Action? OnSaveWarningChangedEvent;
+
     public GameTable Table { get; }
+
+    /// <summary>What to tell the player while games are not being saved; null while they are.</summary>
+    public string? SaveWarning
+    {
+        get => _saveWarning;
+        set
+        {
+            if (_saveWarning == value)
+            {
+                return;
+            }
+            _saveWarning = value;
+            OnSaveWarningChangedEvent?.Invoke();
+        }
+    }
 
     /// <summary>Where games are kept; null keeps them in memory only.</summary>
     public IGameJournalStore? Store { get; set; }

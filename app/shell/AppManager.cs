@@ -29,6 +29,7 @@ public partial class AppManager : Component
     protected override void Start()
     {
         Node.AddComponent<PopUpEscape>();
+        Node.AddComponent<JournalWarningBanner>();
         StartCoroutine(StartUp());
     }
 
@@ -36,6 +37,7 @@ public partial class AppManager : Component
     {
         InitUI();
         GuiderManager.Instance.Initialize();
+        JournalStartup.Open(AppPaths.Current.DataDirectory);
         Entry();
         yield return null;
         InitAds();

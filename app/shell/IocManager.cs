@@ -47,5 +47,8 @@ public static class IocManager
         Container.Regist<IAboutUsPresenter, AboutUsPresenter>();
         Container.RegistSingleton<GameTable, GameTable>();
         Container.RegistSingleton<GameJournal, GameJournal>();
+        Container.Regist<IView, HistoryView>(ViewId.HistoryView);
+        Container.Regist<IHistoryPresenter, HistoryPresenter>();
+        Container.Regist<IHistoryGameNode, HistoryGameNode>();
     }
 }

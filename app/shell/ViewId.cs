@@ -1,4 +1,4 @@
-/// <summary>The ids of the nine views; they are also the views' container keys.</summary>
+/// <summary>The ids of the views; they are also the views' container keys. The app's own screens follow the first nine.</summary>
 public static class ViewId
 {
     public const int HomePageView = 0;
@@ -10,4 +10,5 @@ public static class ViewId
     public const int HelpView = 6;
     public const int ProtocolView = 7;
     public const int AboutUsView = 8;
+    public const int HistoryView = 9;
 }

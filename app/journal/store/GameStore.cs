@@ -122,7 +122,12 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>
     /// Every game, newest first; <paramref name="search"/> keeps games whose notes or vote notes contain it, <paramref name="preset"/> those of one 板子.
     /// </summary>
-    public List<GameListItem> ListGames(string? search = null, GameMode? preset = null)
+    public List<GameListItem> ListGames(string? search = null, GameMode? preset = null) => QueryGames(search, preset, null);
+
+    /// <summary>One game's history row; null when there is no such game.</summary>
+    public GameListItem? Game(long gameId) => QueryGames(null, null, gameId).FirstOrDefault();
+
+    private List<GameListItem> QueryGames(string? search, GameMode? preset, long? gameId)
     {
         Flush();
         var query = string.IsNullOrWhiteSpace(search) ? null : search.Trim();
@@ -131,10 +136,11 @@ public sealed class GameStore : IGameJournalStore, IDisposable
             : query.Length >= 3
                 ? " AND g.id IN (SELECT t.game_id FROM texts t WHERE t.rowid IN (SELECT rowid FROM texts_fts WHERE texts_fts MATCH $q))"
                 : " AND g.id IN (SELECT t.game_id FROM texts t WHERE instr(t.text, $q) > 0)";
-        var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.votes, g.notes, g.last_note FROM games g WHERE ($p IS NULL OR g.preset = $p)"
-            + textFilter + " ORDER BY g.id DESC";
+        var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.current_round, g.votes, g.notes, g.last_note FROM games g"
+            + " WHERE ($p IS NULL OR g.preset = $p) AND ($id IS NULL OR g.id = $id)" + textFilter + " ORDER BY g.id DESC";
         using var command = Command(_reader, sql,
             ("$p", preset is { } mode ? (int)mode : DBNull.Value),
+            ("$id", gameId is { } id ? id : DBNull.Value),
             ("$q", query == null ? DBNull.Value : query.Length >= 3 ? "\"" + query.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : query));
         using var reader = command.ExecuteReader();
         var games = new List<GameListItem>();
@@ -142,7 +148,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         {
             games.Add(new GameListItem(reader.GetInt64(0), DateTimeOffset.Parse(reader.GetString(1), CultureInfo.InvariantCulture),
                 reader.GetString(2), (GameMode)reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
-                reader.GetInt32(7), reader.GetString(8)));
+                reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9)));
         }
         return games;
     }

@@ -58,6 +58,8 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteUpdatedEvent += Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent += ShowTable;
         _table.OnRulesChangedEvent += Table_OnRulesChangedEvent;
+        _journal.OnUndoChangedEvent += ShowUndoRedo;
+        ShowUndoRedo();
     }
 
     /// <summary>Drops this game's recorders, subscriptions, seats and rows; the next show starts the rounds afresh.</summary>
@@ -71,6 +73,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteUpdatedEvent -= Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent -= ShowTable;
         _table.OnRulesChangedEvent -= Table_OnRulesChangedEvent;
+        _journal.OnUndoChangedEvent -= ShowUndoRedo;
         _table.Forget();
         _playerModel.Players = null;
         var view = NoteView;
@@ -230,6 +233,25 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _arrowsOn = on;
         RefreshVoteMarks();
     }
+
+    /// <summary>Ignored during a quick vote, whose toggles are still coming in.</summary>
+    public void OnUndo()
+    {
+        if (!_quickVoting)
+        {
+            _journal.Undo();
+        }
+    }
+
+    public void OnRedo()
+    {
+        if (!_quickVoting)
+        {
+            _journal.Redo();
+        }
+    }
+
+    private void ShowUndoRedo() => NoteView.ShowUndoRedo(_journal.UndoLabel, _journal.RedoLabel);
 
     /// <summary>Builds every tile and note row afresh from the table, with its round, title and 只看票型 setting.</summary>
     private void ShowTable()

@@ -33,6 +33,10 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private VoteArrowGraphic _arrows = null!;
     private Text _txtCamp = null!;
     private ScrollRect _scrollNote = null!;
+    private Button _btnUndo = null!;
+    private Button _btnRedo = null!;
+    private Text _txtUndo = null!;
+    private Text _txtRedo = null!;
 
     public GameNoteView()
     {
@@ -187,6 +191,14 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         node.Content = data.content ?? string.Empty;
     }
 
+    public void ShowUndoRedo(string undo, string redo)
+    {
+        _txtUndo.Content = Labelled(JournalTexts.Undo, undo);
+        _btnUndo.Interactable = undo.Length > 0;
+        _txtRedo.Content = Labelled(JournalTexts.Redo, redo);
+        _btnRedo.Interactable = redo.Length > 0;
+    }
+
     public void RefreshPlayer(int index, PlayerNodeData? data)
     {
         if (_playerNodeList.ElementAtOrDefault(index) is { } node)
@@ -220,6 +232,12 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _arrows.Tiles = TileRects;
         _tglArrows.AddValueChangedListener(on => _presenter?.OnShowArrows(on));
         root.AddComponent<ToggleShortcut>().Bind(_tglArrows, Key.A, TemplateParts.Require<CanvasGroup>(root, "", Owner));
+        _btnUndo = TemplateParts.Require<Button>(root, "PnlNote/BtnUndo", Owner);
+        _btnRedo = TemplateParts.Require<Button>(root, "PnlNote/BtnRedo", Owner);
+        _txtUndo = TemplateParts.Require<Text>(root, "PnlNote/BtnUndo/Text", Owner);
+        _txtRedo = TemplateParts.Require<Text>(root, "PnlNote/BtnRedo/Text", Owner);
+        _btnUndo.AddClickListener(() => _presenter?.OnUndo());
+        _btnRedo.AddClickListener(() => _presenter?.OnRedo());
         _btnNext.AddClickListener(() => _presenter?.OnNext());
         _btnLast.AddClickListener(() => _presenter?.OnLast());
         _btnReset.AddClickListener(() => _presenter?.OnReset());
@@ -234,6 +252,46 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     }
 
     private Rect?[] TileRects() => [.. _playerNodeList.Select(node => (Rect?)node.TileRect)];
+
+    protected override void OnShow(Action? callback)
+    {
+        SetShortcuts(true);
+        base.OnShow(callback);
+    }
+
+    protected override void OnHide(Action? callback)
+    {
+        SetShortcuts(false);
+        base.OnHide(callback);
+    }
+
+    private static string Labelled(string action, string label) => label.Length > 0 ? action + " " + label : action;
+
+    private void SetShortcuts(bool on)
+    {
+        if (UISystem.Current?.EventSystem is not { } events)
+        {
+            return;
+        }
+        foreach (var (key, modifiers, action) in (ReadOnlySpan<(Key, KeyModifiers, Action)>)[
+            (Key.Z, KeyModifiers.Control, Undo),
+            (Key.Y, KeyModifiers.Control, Redo),
+            (Key.Z, KeyModifiers.Control | KeyModifiers.Shift, Redo)])
+        {
+            if (on)
+            {
+                events.AddShortcut(key, modifiers, action);
+            }
+            else
+            {
+                events.RemoveShortcut(key, modifiers, action);
+            }
+        }
+    }
+
+    private void Undo() => _presenter?.OnUndo();
+
+    private void Redo() => _presenter?.OnRedo();
 
     private static void RefreshPlayerNode(IPlayerNode? node, PlayerNodeData? data)
     {

@@ -32,4 +32,10 @@ public interface IGameNotePresenter : IPresenter
 
     /// <summary>Draws (true) or stops drawing the current round's votes as arrows.</summary>
     void OnShowArrows(bool on);
+
+    /// <summary>撤销, Ctrl+Z: takes back the latest change.</summary>
+    void OnUndo();
+
+    /// <summary>重做, Ctrl+Y or Ctrl+Shift+Z: puts back the change undone last.</summary>
+    void OnRedo();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Storage;
 using VornFramework;
 using VornFramework.UIModule;
 
@@ -7,6 +8,8 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
 {
     private const int MinPlayerCount = 1;
     private const int MaxPlayerCount = 12;
+    private const string LastCardsKey = "home.lastCards";
+    private const string LastSeatsKey = "home.lastSeats";
 
     private readonly IGameModePrefabModel _gameModePrefabModel;
     private readonly ICardEnumModel _cardEnumModel;
@@ -39,6 +42,16 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
             _view.SelectedGamePrefabMode = _gameModePrefabModel[GameMode.YNL_9];
         }
         SetByMode(GameMode.YNL_9);
+        RestoreLastSetup();
+    }
+
+    /// <summary>Offers 继续上一局 when a kept game is in progress.</summary>
+    public override void OnShowStart()
+    {
+        if (_view != null)
+        {
+            _view.ResumeText = CurrentGame()?.SetupAndRound;
+        }
     }
 
     public void OnStart()
@@ -48,7 +61,53 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
             return;
         }
         var cards = (_view.SelectedCards ?? []).Select(position => (Card)position).ToArray();
+        RememberSetup(cards, count);
         GameManager.Instance.EnterGame(new GameInfo { cards = cards, playerCount = count });
+    }
+
+    public void OnResume()
+    {
+        if (CurrentGame() is { } game && !GameManager.Instance.ResumeGame(game.Id) && _view != null)
+        {
+            _view.ResumeText = null;
+        }
+    }
+
+    public void OnHistory() => UIManager.Instance.Enter(ViewId.HistoryView, true, null);
+
+    private static GameListItem? CurrentGame() =>
+        Container.Resolve<GameJournal>().Store is GameStore store && store.CurrentGameId() is { } id ? store.Game(id) : null;
+
+    private static void RememberSetup(Card[] cards, int count)
+    {
+        var settings = SettingsStore.Current;
+        settings.SetString(LastCardsKey, string.Join(',', cards.Select(card => ((int)card).ToString(CultureInfo.InvariantCulture))));
+        settings.SetInt(LastSeatsKey, count);
+    }
+
+    /// <summary>Shows the last game's setup: its preset when the cards and seats match one, else 自定义 with those cards and seats.</summary>
+    private void RestoreLastSetup()
+    {
+        var settings = SettingsStore.Current;
+        if (_view == null || !settings.HasKey(LastSeatsKey) || settings.GetString(LastCardsKey) is not { } text)
+        {
+            return;
+        }
+        var cards = text.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : -1)
+            .Where(value => value is >= (int)Card.Prophet and <= (int)Card.BlackWolf)
+            .Distinct()
+            .ToList();
+        var seats = Math.Clamp(settings.GetInt(LastSeatsKey), MinPlayerCount, MaxPlayerCount);
+        var position = _gameModePrefabModel[GameSetupText.PresetOf(cards.Select(card => (Card)card), seats)];
+        if (position > 0)
+        {
+            _view.SelectedGamePrefabMode = position;
+            return;
+        }
+        SetCustom();
+        _view.SelectedCards = [.. cards.Order()];
+        WriteCount(seats);
     }
 
     public void OnGameModePrefabChanged(int val) => SetByMode(_gameModePrefabModel[val]);

@@ -14,6 +14,8 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
     private Text _txtPlayerCount = null!;
     private Button _btnPlayerCountUp = null!;
     private Button _btnPlayerCountDown = null!;
+    private Button _btnResume = null!;
+    private Text _txtResume = null!;
 
     public CardSelectNodeData[]? CardDatas
     {
@@ -86,6 +88,15 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
         set => _txtPlayerCount.Content = value;
     }
 
+    public string? ResumeText
+    {
+        set
+        {
+            _btnResume.Node.SetActive(value != null);
+            _txtResume.Content = value == null ? JournalTexts.Resume : JournalTexts.Resume + "\n" + value;
+        }
+    }
+
     protected override void OnCreate()
     {
         var root = _root!;
@@ -95,6 +106,10 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
         _txtPlayerCount = TemplateParts.Require<Text>(root, "PnlPlayerCount/TxtPlayerCount", Owner);
         _btnPlayerCountUp = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnUp", Owner);
         _btnPlayerCountDown = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnDown", Owner);
+        _btnResume = TemplateParts.Require<Button>(root, "BtnResume", Owner);
+        _txtResume = TemplateParts.Require<Text>(root, "BtnResume/Text", Owner);
+        _btnResume.AddClickListener(() => _presenter?.OnResume());
+        TemplateParts.Require<Button>(root, "BtnHistory", Owner).AddClickListener(() => _presenter?.OnHistory());
     }
 
     protected override void OnShow(Action? callback)

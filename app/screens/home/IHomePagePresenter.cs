@@ -13,4 +13,10 @@ public interface IHomePagePresenter : IPresenter
     void OnReducePlayerCount();
 
     void OnCardSelectedChanged();
+
+    /// <summary>继续上一局: opens the game in progress as it was left.</summary>
+    void OnResume();
+
+    /// <summary>历史对局: lists every kept game.</summary>
+    void OnHistory();
 }

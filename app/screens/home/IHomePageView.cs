@@ -17,4 +17,7 @@ public interface IHomePageView : IView
 
     /// <summary>The text of the player count label.</summary>
     string PlayerCount { get; set; }
+
+    /// <summary>The game in progress, "12人 · 预女猎守白狼 · 第2天", under 继续上一局; null hides the button.</summary>
+    string? ResumeText { set; }
 }

@@ -34,6 +34,7 @@ public sealed class EventSystem
     private readonly IRaycaster _raycaster;
     private readonly IClock _clock;
     private readonly PointerEventData _pointer = new();
+    private readonly List<(Key Key, KeyModifiers Modifiers, Action Action)> _shortcuts = [];
     private readonly PointerGesture _gesture = new();
     private IKeyboardFocusHandler? _focused;
     private bool _knowsPosition;
@@ -62,6 +63,14 @@ public sealed class EventSystem
 
     /// <summary>Occurs for a key press that no element takes because none has keyboard focus (screen-wide keys such as Escape).</summary>
     public event Action<KeyInputEvent>? OnUnhandledKeyEvent;
+
+    /// <summary>
+    /// Binds a key with exactly these modifiers to an action that runs instead of any focused element's handling, so a
+    /// shortcut works while typing too. Of several bindings of one key, the one added last runs.
+    /// </summary>
+    public void AddShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Add((key, modifiers, action));
+
+    public void RemoveShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Remove((key, modifiers, action));
 
     /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
     public bool WantsTextInput => _focused is not null;
@@ -116,6 +125,9 @@ public sealed class EventSystem
                 break;
             case PointerInputEvent { Action: PointerAction.Wheel } wheel:
                 Scroll(wheel.Position, wheel.ScrollDelta);
+                break;
+            case KeyInputEvent key when Shortcut(key) is { } shortcut:
+                Guard(shortcut);
                 break;
             case KeyInputEvent key:
                 if (!WithFocus(f => f.OnKey(key)))
@@ -277,6 +289,18 @@ public sealed class EventSystem
     }
 
     /// <summary>Runs <paramref name="action"/> on the focused element; false when none has focus.</summary>
+    private Action? Shortcut(KeyInputEvent key)
+    {
+        for (var i = _shortcuts.Count - 1; i >= 0; i--)
+        {
+            if (_shortcuts[i].Key == key.Key && _shortcuts[i].Modifiers == key.Modifiers)
+            {
+                return _shortcuts[i].Action;
+            }
+        }
+        return null;
+    }
+
     private bool WithFocus(Action<IKeyboardFocusHandler> action)
     {
         DropDeadFocus();

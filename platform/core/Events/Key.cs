@@ -1,6 +1,6 @@
 namespace Platform.Events;
 
-/// <summary>The keys text editing reacts to; the backend maps everything else to <see cref="Other"/>.</summary>
+/// <summary>The keys text editing and the app's shortcuts react to; the backend maps everything else to <see cref="Other"/>.</summary>
 public enum Key
 {
     Other,
@@ -16,4 +16,7 @@ public enum Key
     C,
     V,
     X,
+    Y,
+    Z,
+    E,
 }

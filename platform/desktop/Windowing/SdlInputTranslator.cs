@@ -60,6 +60,9 @@ public static unsafe class SdlInputTranslator
         SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_V => Key.V,
         SDL_Keycode.SDLK_X => Key.X,
+        SDL_Keycode.SDLK_Y => Key.Y,
+        SDL_Keycode.SDLK_Z => Key.Z,
+        SDL_Keycode.SDLK_E => Key.E,
         _ => Key.Other,
     };
 
