@@ -119,6 +119,7 @@ public sealed class AppFlowWindowTests
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
         var settings = Path.Combine(dataDir, "settings.json");
+        var guideFile = Path.Combine(dataDir, "R3VpZGVyRGF0YQ==");
         try
         {
             byte[] guide;
@@ -138,13 +139,13 @@ public sealed class AppFlowWindowTests
                 first.ExpectLog("game note guide off");
                 first.Drag(Seat(2), Seat(1));
                 first.ExpectLog("note 0 警上竞选票型: 1 <-- 2");
-                guide = File.ReadAllBytes(Directory.GetFiles(dataDir).Single(f => f != settings));
+                guide = File.ReadAllBytes(guideFile);
 
                 Assert.Equal(0, first.CloseWindow());
                 Assert.DoesNotContain("ad shown", first.LogLines());
             }
             Assert.Contains("\"USED\": 1", File.ReadAllText(settings), StringComparison.Ordinal);
-            Assert.Equal(guide, File.ReadAllBytes(Directory.GetFiles(dataDir).Single(f => f != settings)));
+            Assert.Equal(guide, File.ReadAllBytes(guideFile));
             File.Delete(Path.Combine(dataDir, "logs", "app.log"));
 
             using var second = AppSession.StartAppOn(_server, dataDir);
