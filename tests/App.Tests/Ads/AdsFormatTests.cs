@@ -1,6 +1,5 @@
 namespace App.Tests.Ads;
 
-[Collection(ContainerCollection.Name)]
 public sealed class AdsFormatTests : IDisposable
 {
     private readonly AdsTestEnvironment _environment = new();

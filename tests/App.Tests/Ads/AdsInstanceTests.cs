@@ -2,7 +2,6 @@ using Platform.Logging;
 
 namespace App.Tests.Ads;
 
-[Collection(ContainerCollection.Name)]
 public sealed class AdsInstanceTests : IDisposable
 {
     private static readonly string _unit = AdsDefine.INTERSTITIAL_ID;

@@ -3,7 +3,6 @@ using Platform.Runtime;
 
 namespace App.Tests.Ads;
 
-[Collection(ContainerCollection.Name)]
 public sealed class AdsManagerTests : IDisposable
 {
     private readonly AdsTestEnvironment _environment = new();

@@ -3,7 +3,6 @@ using Platform.Logging;
 
 namespace App.Tests.Ads;
 
-[Collection(ContainerCollection.Name)]
 public class AdsSettingTests
 {
     private const string Fallback = "0123456789abcdef0123456789abcdef";

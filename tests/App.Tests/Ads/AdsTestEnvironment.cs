@@ -4,11 +4,10 @@ using Platform.Storage;
 
 namespace App.Tests.Ads;
 
-/// <summary>Installs a scripted SDK and network, and app paths with an empty settings store in a temp folder, for one test.</summary>
+/// <summary>Installs a scripted SDK and network, and app paths with an empty settings store in a temp folder, in a scope of one test's own.</summary>
 internal sealed class AdsTestEnvironment : IDisposable
 {
-    private readonly INetworkReachability _previousNetwork = NetworkReachability.Current;
-    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly AppTestScope _state = new();
 
     public AdsTestEnvironment()
     {
@@ -28,9 +27,7 @@ internal sealed class AdsTestEnvironment : IDisposable
 
     public void Dispose()
     {
-        NetworkReachability.Current = _previousNetwork;
-        AppPaths.Current = _previousPaths;
-        AdSdk.Current = null!;
         Directory.Delete(Folder, recursive: true);
+        _state.Dispose();
     }
 }

@@ -2,12 +2,11 @@ using Platform.Logging;
 using Platform.Storage;
 using VornFramework;
 
-[Collection(ContainerCollection.Name)]
 public sealed class GuiderManagerTests : IDisposable
 {
     private const string FileName = "R3VpZGVyRGF0YQ==";
 
-    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly AppTestScope _state = new();
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "guider-" + Guid.NewGuid().ToString("N"));
     private readonly IGuiderModel _model = Container.Resolve<IGuiderModel>();
     private int _announced;
@@ -24,11 +23,11 @@ public sealed class GuiderManagerTests : IDisposable
     public void Dispose()
     {
         _model.OnGameNoteGuiderChangedEvent -= CountAnnouncement;
-        AppPaths.Current = _previousPaths;
         if (Directory.Exists(_dataDirectory))
         {
             Directory.Delete(_dataDirectory, recursive: true);
         }
+        _state.Dispose();
     }
 
     [Fact]

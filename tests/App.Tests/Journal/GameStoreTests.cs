@@ -5,9 +5,9 @@ using VornFramework;
 namespace App.Tests.Journal;
 
 /// <summary>games.db: what the journal writes comes back, history lists and finds games, and a bad file loses nothing.</summary>
-[Collection(ContainerCollection.Name)]
 public sealed class GameStoreTests : IDisposable
 {
+    private readonly AppTestScope _state = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "store-" + Guid.NewGuid().ToString("N"));
     private readonly GameJournal _journal = Container.Resolve<GameJournal>();
     private readonly List<string?> _health = [];
@@ -23,6 +23,7 @@ public sealed class GameStoreTests : IDisposable
         _store?.Dispose();
         InstanceLock.Release(DbPath + ".lock");
         Directory.Delete(_folder, recursive: true);
+        _state.Dispose();
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using VornFramework.UIModule;
 namespace App.Tests.Journal;
 
 /// <summary>Undo, redo and replay on the real game note screen, driven by raw pointer and key input.</summary>
-[Collection(ContainerCollection.Name)]
 public sealed class JournalUndoTests : IDisposable
 {
     private readonly ScreenScene _scene = new();

@@ -11,16 +11,14 @@ using VornFramework.UIModule;
 
 /// <summary>
 /// The app's first scene on a headless engine with a manual clock, views built from the real templates, a settings
-/// store and data folder in a temp directory, and the game note screen replaced by a stand-in. Disposing destroys
-/// every view it knows, so the next scene starts with none, and restores the app's own bindings.
+/// store and data folder in a temp directory, and the game note screen replaced by a stand-in, all in a host scope of
+/// its own that ends with it.
 /// </summary>
 internal sealed class AppScene : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private static readonly int[] _shellViews = [ViewId.HomePageView, ViewId.SplashView, ViewId.SettingView, ViewId.HelpView, ViewId.ProtocolView, ViewId.AboutUsView];
-
-    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly AppTestScope _state = new();
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "shell-" + Guid.NewGuid().ToString("N"));
 
     public AppScene()
@@ -79,17 +77,8 @@ internal sealed class AppScene : IDisposable
 
     public void Dispose()
     {
-        foreach (var id in _shellViews)
-        {
-            UIManager.Instance.Enter(id, false, null);
-        }
-        UIManager.Instance.Enter(ViewId.GameNoteView, false, null);
-        UIManager.Instance.QuitAll(true);
-        IocManager.RegistAll();
-        // Layer nodes are cached by tag until destroyed; the next scene must not find these.
-        EngineObject.DestroyImmediate(Canvas);
         Engine.Dispose();
-        AppPaths.Current = _previousPaths;
         Directory.Delete(_dataDirectory, recursive: true);
+        _state.Dispose();
     }
 }

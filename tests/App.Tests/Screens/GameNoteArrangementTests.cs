@@ -6,7 +6,6 @@ using Platform.UI;
 namespace App.Tests.Screens;
 
 /// <summary>The game note screen in windows of every shape: nothing outside the canvas or overlapping, and a change of shape in the middle of a gesture loses nothing.</summary>
-[Collection(ContainerCollection.Name)]
 public sealed class GameNoteArrangementTests : IDisposable
 {
     private readonly ScreenScene _scene = new();

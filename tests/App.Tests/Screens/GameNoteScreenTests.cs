@@ -11,7 +11,6 @@ using VornFramework.UIModule;
 
 namespace App.Tests.Screens;
 
-[Collection(ContainerCollection.Name)]
 public sealed class GameNoteScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();

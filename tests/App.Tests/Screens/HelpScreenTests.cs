@@ -1,7 +1,6 @@
 using Platform.UI;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class HelpScreenTests : IDisposable
 {
     private readonly AppScene _scene = new();

@@ -4,7 +4,6 @@ using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class HomePageTests : IDisposable
 {
     private const string View = "HomePageView";

@@ -7,7 +7,6 @@ using VornFramework.UIModule;
 
 namespace App.Tests.Screens;
 
-[Collection(ContainerCollection.Name)]
 public sealed class PlayerMarkScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();

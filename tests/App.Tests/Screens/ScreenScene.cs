@@ -13,14 +13,14 @@ namespace App.Tests.Screens;
 
 /// <summary>
 /// The first scene's three layers on a headless engine with the app's real templates, driven frame by frame with a
-/// manual clock and a simulated pointer; a game of the given size is set up in the shared models and its screen entered.
+/// manual clock and a simulated pointer, in a host scope of its own; a game of the given size is set up in the models and its screen entered.
 /// </summary>
 internal sealed class ScreenScene : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    private readonly AppTestScope _state = new();
     private readonly Node _canvas;
-    private readonly AppPaths _previousPaths = AppPaths.Current;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "screens-" + Guid.NewGuid().ToString("N"));
 
     public ScreenScene()
@@ -124,18 +124,12 @@ internal sealed class ScreenScene : IDisposable
 
     public void Dispose()
     {
-        // The manager outlives the scene: destroy every view this scene made, hidden pop-ups included (only entered ones are destroyed).
-        UIManager.Instance.Enter(ViewId.HomePageView, false);
-        UIManager.Instance.Enter(ViewId.PlayerMarkView, false);
-        UIManager.Instance.Enter(ViewId.VoteRecordView, false);
-        UIManager.Instance.QuitAll(destroy: true);
-        EngineObject.DestroyImmediate(_canvas);
         Engine.Dispose();
-        AppPaths.Current = _previousPaths;
         if (Directory.Exists(_dataDirectory))
         {
             Directory.Delete(_dataDirectory, recursive: true);
         }
+        _state.Dispose();
     }
 
     private static List<Node> ActiveChildren(Node parent) => [.. parent.Children.Where(child => child.ActiveSelf)];

@@ -5,7 +5,6 @@ using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class SettingScreensTests : IDisposable
 {
     private readonly AppScene _scene = new();

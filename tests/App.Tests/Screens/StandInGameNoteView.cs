@@ -1,14 +1,15 @@
+using Platform.Hosting;
 using VornFramework.UIModule;
 
 /// <summary>Takes the game note screen's place in the shell's tests: it only shows and hides.</summary>
 internal sealed class StandInGameNoteView : IView
 {
-    public StandInGameNoteView() => last = this;
+    // The most recently created stand-in of the test's scope.
+    private static readonly HostSlot<StandInGameNoteView?> _last = new(() => null);
 
-    /// <summary>The most recently created stand-in.</summary>
-    public static StandInGameNoteView? last;
+    public StandInGameNoteView() => _last.Value = this;
 
-    public static bool Shown => last is { Active: true };
+    public static bool Shown => _last.Value is { Active: true };
 
     public IPresenter? Presenter { get; set; }
 

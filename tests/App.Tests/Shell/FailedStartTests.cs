@@ -1,25 +1,16 @@
 using Platform.Logging;
 using Platform.Storage;
-using VornFramework.ResourceModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class FailedStartTests : IDisposable
 {
-    private readonly AppPaths _previousPaths = AppPaths.Current;
+    private readonly AppTestScope _state = new();
     private readonly string _streamingAssets = Directory.CreateTempSubdirectory("wn-streaming-").FullName;
 
-    // The resource manager reads its manifest once, when first made: make it from the real bundles before the paths
-    // point elsewhere, or every later test in the process would look for the manifest in this test's folder.
-    public FailedStartTests() => _ = ResManager.Instance;
-
+    // The resource manager, which reads its manifest once and keeps bundles by file name, is this scope's alone.
     public void Dispose()
     {
-        // The loader keeps bundles by file name: forget the refused one, so later starts read the real one.
-        ResManager.Instance.UnloadAll(true);
-        AppPaths.Current = _previousPaths;
-        // Loads are shared by file name, so the failed one would stand in for the real common bundle from now on.
-        ResManager.Instance.Unload(Path.Combine(_streamingAssets, "AssetBundle", "common.assetbundle"), false);
         Directory.Delete(_streamingAssets, recursive: true);
+        _state.Dispose();
     }
 
     [Theory]

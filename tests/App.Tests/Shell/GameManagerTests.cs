@@ -1,7 +1,6 @@
 using VornFramework;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class GameManagerTests : IDisposable
 {
     private readonly AppScene _scene = new();

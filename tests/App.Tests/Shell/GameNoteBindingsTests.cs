@@ -1,9 +1,12 @@
 using VornFramework;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
-public class GameNoteBindingsTests
+public sealed class GameNoteBindingsTests : IDisposable
 {
+    private readonly AppTestScope _state = new();
+
+    public void Dispose() => _state.Dispose();
+
     [Fact]
     public void The_default_seat_tile_is_the_draggable_one_and_Basic_the_plain_one()
     {

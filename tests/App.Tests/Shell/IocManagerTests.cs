@@ -1,8 +1,11 @@
 using VornFramework;
 
-[Collection(ContainerCollection.Name)]
-public class IocManagerTests
+public sealed class IocManagerTests : IDisposable
 {
+    private readonly AppTestScope _state = new();
+
+    public void Dispose() => _state.Dispose();
+
     [Fact]
     public void Game_state_models_are_shared_singletons()
     {

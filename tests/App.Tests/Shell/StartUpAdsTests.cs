@@ -4,10 +4,9 @@ using Platform.Logging;
 using Platform.Network;
 using Platform.Storage;
 
-[Collection(ContainerCollection.Name)]
 public sealed class StartUpAdsTests : IDisposable
 {
-    // The ads manager is process-wide and keeps the SDK it first started with, so every test here shares one.
+    // One scripted SDK for the class; each test still gets its own ads manager in its scope.
     private static readonly ScriptedAdSdk _sdk = new();
 
     private readonly INetworkReachability _previousNetwork = NetworkReachability.Current;

@@ -1,7 +1,6 @@
 using Platform.Runtime;
 using Platform.Storage;
 
-[Collection(ContainerCollection.Name)]
 public sealed class StartUpTests : IDisposable
 {
     private readonly AppScene _scene = new();

@@ -1,4 +1,0 @@
-public sealed class ContainerFixture
-{
-    public ContainerFixture() => IocManager.RegistAll();
-}
