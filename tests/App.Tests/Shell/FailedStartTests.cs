@@ -3,10 +3,10 @@ using Platform.Storage;
 
 public sealed class FailedStartTests : IDisposable
 {
+    // The resource manager, which reads its manifest once and keeps bundles by file name, is this scope's alone.
     private readonly AppTestScope _state = new();
     private readonly string _streamingAssets = Directory.CreateTempSubdirectory("wn-streaming-").FullName;
 
-    // The resource manager, which reads its manifest once and keeps bundles by file name, is this scope's alone.
     public void Dispose()
     {
         Directory.Delete(_streamingAssets, recursive: true);
