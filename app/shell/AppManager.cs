@@ -7,17 +7,21 @@ using VornFramework.UIModule;
 /// <summary>The start-up component: fills the container when created, then brings the first screens up over two frames.</summary>
 public partial class AppManager : Component
 {
-    /// <summary>Makes the bottom layer the default parent of views.</summary>
-    public void InitUI() => UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+    /// <summary>Makes the bottom layer the default parent of views, and has a view that cannot load say so on screen.</summary>
+    public void InitUI()
+    {
+        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+        UISetting.ViewLoadFailed = ScreenLoadNotice.Show;
+    }
 
     /// <summary>Splash first so it covers the home page while it builds; the consent screen, when needed, lies above both.</summary>
     public void Entry()
     {
-        UIManager.Instance.Enter(ViewId.SplashView, true, null);
-        UIManager.Instance.Enter(ViewId.HomePageView, true, null);
+        EnterOrNotice(ViewId.SplashView);
+        EnterOrNotice(ViewId.HomePageView);
         if (!CheckUsed())
         {
-            UIManager.Instance.Enter(ViewId.ProtocolView, true, null);
+            EnterOrNotice(ViewId.ProtocolView);
         }
     }
 
@@ -25,6 +29,18 @@ public partial class AppManager : Component
     public bool CheckUsed() => ConsentFlag.IsGiven(SettingsStore.Current);
 
     protected override void Awake() => IocManager.RegistAll();
+
+    // A screen that cannot load was logged and put up its notice; the other screens and the start-up still come.
+    private static void EnterOrNotice(int viewId)
+    {
+        try
+        {
+            UIManager.Instance.Enter(viewId, true, null);
+        }
+        catch (InvalidOperationException) when (ScreenLoadNotice.IsShown)
+        {
+        }
+    }
 
     protected override void Start()
     {

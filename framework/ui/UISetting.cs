@@ -11,6 +11,7 @@ public static class UISetting
     private static readonly HostSlot<AssetLocation> _location = new(() => AssetLocation.StreamingAssets);
     private static readonly HostSlot<ResLoadParam?> _loadParam = new(() => ResLoadParam.Default);
     private static readonly HostSlot<ParentParam?> _parentParam = new(() => ParentParam.Default);
+    private static readonly HostSlot<Action<string>?> _viewLoadFailed = new(() => null);
 
     /// <summary>The loader of every view that was given none.</summary>
     public static IAssetBundleLoader? DefaultAssetBundleLoader
@@ -37,5 +38,15 @@ public static class UISetting
     {
         get => _parentParam.Value;
         set => _parentParam.Value = value;
+    }
+
+    /// <summary>
+    /// Told the view class's name when a view's layout cannot be loaded, just before the failure is raised, so the
+    /// app can say so on screen whoever asked for the view.
+    /// </summary>
+    public static Action<string>? ViewLoadFailed
+    {
+        get => _viewLoadFailed.Value;
+        set => _viewLoadFailed.Value = value;
     }
 }

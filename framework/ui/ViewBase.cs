@@ -162,7 +162,9 @@ public abstract class ViewBase<TPresenter> : IView, IResLoader
     {
         if (template == null)
         {
-            throw Failure(nameof(Create), "Load res failed !");
+            var failure = Failure(nameof(Create), "Load res failed !");
+            UISetting.ViewLoadFailed?.Invoke(GetType().Name);
+            throw failure;
         }
         _root = EngineObject.Instantiate(template, ParseParentAttr());
         _rootCanvas = _root.GetComponent<CanvasGroup>() ?? _root.AddComponent<CanvasGroup>();

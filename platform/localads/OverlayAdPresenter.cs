@@ -11,19 +11,11 @@ namespace Platform.LocalAds;
 public sealed class OverlayAdPresenter : IAdPresenter
 {
     public const string OverlayName = "AdOverlay";
-    public const string CloseButtonPath = "Panel/BtnClose";
+    public const string CloseButtonPath = NoticeOverlay.CloseButtonPath;
 
-    private const int OverlaySortingOrder = short.MaxValue;
-    private const float PanelRadius = 32f;
-    private const string RoundedRectShader = "VornFramework/UIRoundRect";
     private const string Title = "广告";
     private const string Body = "这是应用自带的示例广告：不联网，也不收集任何信息。";
     private const string CloseLabel = "关闭";
-
-    private static readonly Color _dimmer = new(0f, 0f, 0f, 0.85f);
-    private static readonly Color _panel = new(0.97f, 0.96f, 0.93f);
-    private static readonly Color _ink = new(0.13f, 0.14f, 0.18f);
-    private static readonly Color _accent = new(0xF2 / 255f, 0xB5 / 255f, 0x44 / 255f);
 
     public bool Present(AdFormat format, string unitId, Action onClosed)
     {
@@ -31,76 +23,7 @@ public sealed class OverlayAdPresenter : IAdPresenter
         {
             return false;
         }
-        // The dimmer is a raycast target over the whole window, so nothing underneath takes input meanwhile.
-        var overlay = new Node(OverlayName);
-        Stretch(overlay);
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = OverlaySortingOrder;
-        overlay.AddComponent<Image>().Color = _dimmer;
-
-        var panel = Box("Panel", overlay, new Vector2(0, 0), new Vector2(840, 900), _panel, PanelRadius);
-        Label("Title", panel, new Vector2(0, 330), new Vector2(760, 120), Title, 72, _ink, bold: true);
-        Label("Body", panel, new Vector2(0, 40), new Vector2(720, 360), Body, 44, _ink, bold: false).Wrap = true;
-
-        var close = Box("BtnClose", panel, new Vector2(0, -320), new Vector2(360, 128), _accent, 64f);
-        var button = close.AddComponent<Button>();
-        button.TargetGraphic = close.GetComponent<Image>();
-        Label("Label", close, Vector2.Zero, new Vector2(360, 128), CloseLabel, 48, _ink, bold: true);
-        button.OnClickEvent += () =>
-        {
-            if (!EngineObject.IsNullOrDestroyed(overlay))
-            {
-                EngineObject.DestroyImmediate(overlay);
-                onClosed();
-            }
-        };
+        NoticeOverlay.Show(OverlayName, Title, Body, CloseLabel, onClosed);
         return true;
-    }
-
-    private static void Stretch(Node node)
-    {
-        var rt = node.RectTransform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-    }
-
-    // A centred rectangle offset from its parent's centre, in reference pixels.
-    private static Node Place(string name, Node parent, Vector2 offset, Vector2 size)
-    {
-        var node = new Node(name, parent);
-        var rt = node.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
-        return node;
-    }
-
-    private static Node Box(string name, Node parent, Vector2 offset, Vector2 size, Color color, float radius)
-    {
-        var node = Place(name, parent, offset, size);
-        var image = node.AddComponent<Image>();
-        image.Color = color;
-        var material = Material.DefaultUI.Clone();
-        material.Name = "RoundedRectMaterial";
-        material.ShaderName = RoundedRectShader;
-        material.SetFloat("_Width", size.X);
-        material.SetFloat("_Height", size.Y);
-        material.SetFloat("_RoundedRadius", radius);
-        image.Material = material;
-        return node;
-    }
-
-    private static UI.Text Label(string name, Node parent, Vector2 offset, Vector2 size, string content, float fontSize, Color color, bool bold)
-    {
-        var text = Place(name, parent, offset, size).AddComponent<UI.Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Bold = bold;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
     }
 }

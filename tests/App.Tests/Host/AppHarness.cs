@@ -15,10 +15,12 @@ internal sealed class AppHarness : IDisposable
 {
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N"));
 
-    public AppHarness(Action<SettingsStore>? settings = null)
+    /// <param name="settings">Stored before the start, as a returning user's.</param>
+    /// <param name="streamingAssets">Bundles to start from instead of the ones packed beside the tests.</param>
+    public AppHarness(Action<SettingsStore>? settings = null, string? streamingAssets = null)
     {
         Directory.CreateDirectory(_dataDirectory);
-        var paths = AppPaths.ForPlatform(_dataDirectory);
+        var paths = AppPaths.ForPlatform(_dataDirectory, streamingAssets);
         settings?.Invoke(new SettingsStore(paths.SettingsFile));
         Host = new HeadlessHost(paths, services => Engine = AppRuntime.Start(services, diagnostics: false));
     }
