@@ -2,7 +2,6 @@ using Platform.Logging;
 using Platform.UI;
 using VornFramework.UIModule;
 
-[Collection(ContainerCollection.Name)]
 public sealed class BrokenScreenTests : IDisposable
 {
     private readonly string _streamingAssets = Directory.CreateTempSubdirectory("wn-broken-").FullName;
