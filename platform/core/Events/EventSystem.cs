@@ -44,8 +44,16 @@ public sealed class EventSystem
     private double _clickedSeconds = double.NegativeInfinity;
     private bool _pressDropped;
 
+    // Made once: a drag calls it on every pointer move.
+    private readonly Action<IDragHandler> _onDrag;
+
+    // Handler lists are snapshot before the calls (a handler may add or remove components); reused, nested calls included.
+    [ThreadStatic]
+    private static Stack<List<Component>>? _spareComponentLists;
+
     public EventSystem(IRaycaster raycaster, IClock clock)
     {
+        _onDrag = h => h.OnDrag(_pointer);
         ArgumentNullException.ThrowIfNull(raycaster);
         ArgumentNullException.ThrowIfNull(clock);
         _raycaster = raycaster;
@@ -126,6 +134,17 @@ public sealed class EventSystem
             case PointerInputEvent { Action: PointerAction.Wheel } wheel:
                 Scroll(wheel.Position, wheel.ScrollDelta);
                 break;
+            default:
+                DispatchToFocus(input);
+                break;
+        }
+    }
+
+    // Apart from pointer events, so that the closures these need are made only for keyboard and text input.
+    private void DispatchToFocus(InputEvent input)
+    {
+        switch (input)
+        {
             case KeyInputEvent key when Shortcut(key) is { } shortcut:
                 Guard(shortcut);
                 break;
@@ -159,7 +178,7 @@ public sealed class EventSystem
         }
         if (_pointer.Dragging)
         {
-            Execute<IDragHandler>(dragged, h => h.OnDrag(_pointer));
+            Execute(dragged, _onDrag);
         }
     }
 
@@ -372,13 +391,30 @@ public sealed class EventSystem
         {
             return;
         }
-        foreach (var component in node.Components.ToArray())
+        _spareComponentLists ??= new Stack<List<Component>>();
+        var components = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : [];
+        foreach (var component in node.Components)
+        {
+            components.Add(component);
+        }
+        foreach (var component in components)
         {
             if (component is T handler && component.IsActiveAndEnabled)
             {
-                Guard(() => call(handler));
+                try
+                {
+                    call(handler);
+                }
+#pragma warning disable CA1031 // as in Guard, without a closure per call
+                catch (Exception ex)
+#pragma warning restore CA1031
+                {
+                    ReportFailure(ex);
+                }
             }
         }
+        components.Clear();
+        _spareComponentLists.Push(components);
     }
 
     // A failing handler must not stop the delivery of the events after it.
@@ -392,7 +428,9 @@ public sealed class EventSystem
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.Error($"Event handler failed: {ex}");
+            ReportFailure(ex);
         }
     }
+
+    private static void ReportFailure(Exception ex) => Log.Error($"Event handler failed: {ex}");
 }

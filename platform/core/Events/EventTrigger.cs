@@ -35,11 +35,11 @@ public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExit
 
     private void Raise(EventTriggerType type, PointerEventData eventData)
     {
-        if (Triggers is null)
+        if (!IsHeard(type))
         {
             return;
         }
-        foreach (var entry in Triggers.ToArray())
+        foreach (var entry in Triggers!.ToArray())
         {
             if (entry.EventId != type || entry.Callback is null)
             {
@@ -50,6 +50,23 @@ public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExit
                 listener(eventData);
             }
         }
+    }
+
+    // A drag raises every move; the snapshots in Raise are made only when someone listens to the type.
+    private bool IsHeard(EventTriggerType type)
+    {
+        if (Triggers is null)
+        {
+            return false;
+        }
+        foreach (var entry in Triggers)
+        {
+            if (entry.EventId == type && entry.Callback is { Count: > 0 })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>One event type and its listeners (none until one is added).</summary>

@@ -82,7 +82,7 @@ public sealed class SceneGraph
     internal int UpdateCount => _updates.Count + _lateUpdates.Count;
 
     /// <summary>The first node active in the hierarchy carrying <paramref name="tag"/>, depth first from the first root.</summary>
-    public Node? FindWithTag(string tag) => FindActive(n => n.CompareTag(tag));
+    public Node? FindWithTag(string tag) => FindActive(tag, static (n, tag) => n.CompareTag(tag));
 
     /// <summary>The first active node named <paramref name="name"/>; a name holding '/' is a path of active nodes from a top-level node.</summary>
     public Node? Find(string name)
@@ -90,7 +90,7 @@ public sealed class SceneGraph
         ArgumentNullException.ThrowIfNull(name);
         if (!name.Contains('/', StringComparison.Ordinal))
         {
-            return FindActive(n => string.Equals(n.Name, name, StringComparison.Ordinal));
+            return FindActive(name, static (n, name) => string.Equals(n.Name, name, StringComparison.Ordinal));
         }
         IReadOnlyList<Node> candidates = _roots;
         Node? node = null;
@@ -130,8 +130,10 @@ public sealed class SceneGraph
 
     internal void RemoveRoot(Node node) => _roots.Remove(node);
 
+    public static bool trace;
     internal void Touch()
     {
+        if (trace) { Console.WriteLine("FULL " + Environment.StackTrace); }
         Version++;
         GeometryVersion++;
         LayoutVersion++;
@@ -139,6 +141,7 @@ public sealed class SceneGraph
 
     internal void TouchGeometry()
     {
+        if (trace) { Console.WriteLine("GEOM " + Environment.StackTrace); }
         Version++;
         GeometryVersion++;
     }
@@ -210,20 +213,34 @@ public sealed class SceneGraph
         }
     }
 
-    private Node? FindActive(Func<Node, bool> match)
+    // Depth first without an iterator or a closure: the draw list and the screens look nodes up at run time.
+    private Node? FindActive(string key, Func<Node, string, bool> match)
     {
         foreach (var root in _roots)
         {
-            if (!root.ActiveInHierarchy)
+            if (FindActive(root, key, match) is { } found)
             {
-                continue;
+                return found;
             }
-            foreach (var node in root.SelfAndDescendants())
+        }
+        return null;
+    }
+
+    private static Node? FindActive(Node node, string key, Func<Node, string, bool> match)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (match(node, key))
+        {
+            return node;
+        }
+        foreach (var child in node.Children)
+        {
+            if (FindActive(child, key, match) is { } found)
             {
-                if (node.ActiveInHierarchy && match(node))
-                {
-                    return node;
-                }
+                return found;
             }
         }
         return null;

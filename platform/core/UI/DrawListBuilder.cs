@@ -41,8 +41,10 @@ public sealed class DrawListBuilder
         _turn ^= 1;
         var items = _itemLists[_turn];
         items.Clear();
-        foreach (var entry in _collector.Entries)
+        var entries = _collector.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             var graphic = entry.Graphic;
             var alpha = entry.Alpha * graphic.RenderAlpha;
             if (alpha <= 0)

@@ -46,7 +46,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var (columns, _) = Grid(Children().Count);
+            var (columns, _) = Grid(Children(measuring: true).Count);
             return Padding.Horizontal + Span(columns, _cellSize.X, _spacing.X);
         }
     }
@@ -55,7 +55,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var (_, rows) = Grid(Children().Count);
+            var (_, rows) = Grid(Children(measuring: true).Count);
             return Padding.Vertical + Span(rows, _cellSize.Y, _spacing.Y);
         }
     }

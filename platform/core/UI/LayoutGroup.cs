@@ -11,6 +11,8 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
 
     [Authored]
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private List<Node> _measured = [];
+    private List<Node> _placed = [];
 
     public RectOffset Padding
     {
@@ -48,7 +50,22 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
         _ => 0,
     });
 
-    protected List<Node> Children() => LayoutUtility.LayoutChildren(Node);
+    /// <summary>
+    /// The active children, in a list this group reuses: one for measuring and one for placing, since placing a child
+    /// can lead to this group being measured again.
+    /// </summary>
+    protected List<Node> Children(bool measuring = false)
+    {
+        var list = measuring ? _measured : _placed;
+        LayoutUtility.LayoutChildren(Node, list);
+        return list;
+    }
+
+    protected override void OnClone(CloneContext context)
+    {
+        _measured = [];
+        _placed = [];
+    }
 
     private static float Fraction(int step) => step / 2f;
 }

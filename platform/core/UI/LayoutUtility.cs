@@ -22,8 +22,24 @@ public static class LayoutUtility
     /// <summary>The children a layout group arranges: the active ones, in sibling order.</summary>
     public static List<Node> LayoutChildren(Node node)
     {
+        var children = new List<Node>();
+        LayoutChildren(node, children);
+        return children;
+    }
+
+    /// <summary>Refills <paramref name="into"/> with the children a layout group arranges, allocating nothing once it is big enough.</summary>
+    public static void LayoutChildren(Node node, List<Node> into)
+    {
         ArgumentNullException.ThrowIfNull(node);
-        return [.. node.Children.Where(c => c.ActiveSelf)];
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var child in node.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                into.Add(child);
+            }
+        }
     }
 
     /// <summary>Resizes along one axis (0 = x, 1 = y) keeping the anchors.</summary>

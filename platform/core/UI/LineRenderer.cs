@@ -33,6 +33,9 @@ public sealed class LineRenderer : Graphic
 
     private List<Vector3> _positions = [];
 
+    // The positions in two dimensions, as the mesh builder takes them; reused between rebuilds.
+    private List<Vector2> _points = [];
+
     public LineRenderer()
     {
         RaycastTarget = false;
@@ -119,11 +122,15 @@ public sealed class LineRenderer : Graphic
 
     protected override void OnPopulateMesh(Mesh mesh)
     {
-        var points = _positions.Select(p => new Vector2(p.X, p.Y)).ToList();
+        _points.Clear();
+        foreach (var position in _positions)
+        {
+            _points.Add(new Vector2(position.X, position.Y));
+        }
         var tint = Color;
         LineMeshBuilder.Build(
             mesh,
-            points,
+            _points,
             _startWidth * _widthMultiplier,
             _endWidth * _widthMultiplier,
             Multiply(_startColor, tint).ToColor32(),
@@ -135,6 +142,7 @@ public sealed class LineRenderer : Graphic
     {
         base.OnClone(context);
         _positions = [.. _positions];
+        _points = [];
     }
 
     private static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

@@ -16,6 +16,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
 
     [Authored]
     private bool _childForceExpandWidth = true;
+    private List<float> _heights = [];
 
     public float Spacing
     {
@@ -41,15 +42,30 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         set => _childForceExpandWidth = value;
     }
 
-    public override float PreferredWidth =>
-        Padding.Horizontal + Children().Select(LayoutUtility.PreferredWidth).DefaultIfEmpty(0f).Max();
+    public override float PreferredWidth
+    {
+        get
+        {
+            var widest = 0f;
+            foreach (var child in Children(measuring: true))
+            {
+                widest = Math.Max(widest, LayoutUtility.PreferredWidth(child));
+            }
+            return Padding.Horizontal + widest;
+        }
+    }
 
     public override float PreferredHeight
     {
         get
         {
-            var children = Children();
-            return Padding.Vertical + children.Sum(ChildHeight) + (_spacing * Math.Max(0, children.Count - 1));
+            var children = Children(measuring: true);
+            var sum = 0f;
+            foreach (var child in children)
+            {
+                sum += ChildHeight(child);
+            }
+            return Padding.Vertical + sum + (_spacing * Math.Max(0, children.Count - 1));
         }
     }
 
@@ -69,14 +85,27 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     {
         var children = Children();
         var inner = RectTransform.Rect.height - Padding.Vertical;
-        var heights = children.Select(ChildHeight).ToList();
-        var used = heights.Sum() + (_spacing * Math.Max(0, children.Count - 1));
+        _heights.Clear();
+        var used = _spacing * Math.Max(0, children.Count - 1);
+        foreach (var child in children)
+        {
+            var height = ChildHeight(child);
+            _heights.Add(height);
+            used += height;
+        }
+        var heights = _heights;
         var y = Padding.top + Math.Max(0, AlignY(inner, used));
         for (var i = 0; i < children.Count; i++)
         {
             LayoutUtility.SetChildAlongAxis(children[i].RectTransform, 1, y, heights[i]);
             y += heights[i] + _spacing;
         }
+    }
+
+    protected override void OnClone(CloneContext context)
+    {
+        base.OnClone(context);
+        _heights = [];
     }
 
     private float ChildHeight(Node child) => _childControlHeight ? LayoutUtility.PreferredHeight(child) : child.RectTransform.Rect.height;
