@@ -5,7 +5,6 @@ using Platform.UI;
 namespace App.Tests.Screens;
 
 /// <summary>What the game note screen's steady frames cost in a long game: no allocation, nothing rebuilt that did not change.</summary>
-[Collection(ContainerCollection.Name)]
 public sealed class FrameCostTests : IDisposable
 {
     private readonly ScreenScene _scene = new();
