@@ -19,7 +19,7 @@ internal static class AppHost
         }
         if (options.Help || options.Version)
         {
-            Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {AppVersion.Current}");
+            Console.WriteLine(options.Help ? CommandLineOptions.Usage : $"WerewolfNotebook {AppIdentity.Version}");
             return ExitCodes.Success;
         }
         var paths = AppPaths.ForPlatform(options.DataDir);
@@ -31,7 +31,11 @@ internal static class AppHost
             AtomicFile.RemoveUnfinishedWrites(directory);
         }
 
-        var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"));
+        var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"))
+        {
+            AppId = AppIdentity.Id,
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
+        };
         var textEngine = new SkiaTextEngine();
         TextEngine.Current = textEngine;
         // Before any mode, so previewed templates can name the framework's and the app's components too.

@@ -8,6 +8,6 @@ public class AboutUsView : ViewBase<IAboutUsPresenter>, IAboutUsView
     {
         TemplateParts.Require<Button>(_root!, "Block", nameof(AboutUsView)).AddClickListener(() => _presenter?.OnBlock());
         var version = TemplateParts.Require<Text>(_root!, "PnlMain/Version", nameof(AboutUsView));
-        version.Content = $"{version.Content} {AppVersion.Current}";
+        version.Content = $"{version.Content} {AppIdentity.Version}";
     }
 }

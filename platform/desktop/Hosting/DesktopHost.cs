@@ -45,6 +45,10 @@ public sealed unsafe class DesktopHost
     public int Run(SkiaTextEngine textEngine, AppPaths paths, Func<HostServices, IFrameLoop> createLoop)
     {
         _text = textEngine;
+        if (_options.AppId != null)
+        {
+            SDL_SetHint(SDL_HINT_APP_ID, _options.AppId);
+        }
         try
         {
             _window = new SdlWindow(_options.Width, _options.Height);
@@ -56,6 +60,7 @@ public sealed unsafe class DesktopHost
         }
         using (_window)
         {
+            SetIcon();
             try
             {
                 _renderer = new GlRenderer(_window.Gl, _options.ShaderDirectory);
@@ -134,6 +139,23 @@ public sealed unsafe class DesktopHost
     }
 
     private double Now => _clock.Seconds;
+
+    // A missing or broken icon costs the window its icon, nothing more.
+    private void SetIcon()
+    {
+        if (_options.IconPath is not { } path)
+        {
+            return;
+        }
+        try
+        {
+            _window.SetIcon(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"no window icon: {e.Message}");
+        }
+    }
 
     // Settled: for a while no frame was due soon and no input waited, so start-up animations and short waits are over;
     // slow periodic work (a network poll) does not hold the picture back.

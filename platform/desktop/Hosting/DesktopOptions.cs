@@ -5,4 +5,10 @@ public sealed record DesktopOptions(int Width, int Height, string? ScreenshotPat
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>Names the app to the desktop (the window class on X11, the app id on Wayland), matching its desktop entry.</summary>
+    public string? AppId { get; init; }
+
+    /// <summary>A PNG shown as the window's icon.</summary>
+    public string? IconPath { get; init; }
 }

@@ -69,8 +69,8 @@ public sealed class SettingScreensTests : IDisposable
         _scene.Click("SettingView", "PnlMain/BtnAboutUs");
 
         var shown = _scene.Find<Text>("AboutUsView", "PnlMain/Version").Content;
-        Assert.Equal($"狼人杀笔记本 {AppVersion.Current}", shown);
-        Assert.Matches(@"^\d+\.\d+\.\d+$", AppVersion.Current);
+        Assert.Equal($"狼人杀笔记本 {AppIdentity.Version}", shown);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", AppIdentity.Version);
     }
 
     [Fact]
