@@ -25,7 +25,8 @@ internal static class AppHost
         var paths = AppPaths.ForPlatform(options.DataDir);
         AppPaths.Current = paths;
         using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
-        Log.SetSinks(new StderrLogSink(), logFile);
+        // A plain start keeps the terminal quiet: information goes to the log file, problems to both.
+        Log.SetSinks(new StderrLogSink(options.Diagnostics ? LogLevel.Info : LogLevel.Error), logFile);
         foreach (var directory in new[] { AppPaths.Current.DataDirectory, Path.GetDirectoryName(AppPaths.Current.SettingsFile)! }.Distinct())
         {
             AtomicFile.RemoveUnfinishedWrites(directory);

@@ -139,6 +139,23 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void A_plain_start_prints_nothing_on_stderr_and_diagnostics_print_the_information_lines_too()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var display = new Dictionary<string, string> { ["DISPLAY"] = _server.Display };
+        string[] start = ["--data-dir", dataDir, "--screenshot", Path.Combine(dataDir, "shot.png"), "--frames", "3"];
+
+        var (plainCode, _, plainStderr) = ProcessRunner.Run(AppSession.Executable, start, display);
+        var (diagnosticsCode, _, diagnosticsStderr) = ProcessRunner.Run(AppSession.Executable, [.. start, "--diagnostics"], display);
+
+        Assert.True(plainCode == 0 && diagnosticsCode == 0, plainStderr + diagnosticsStderr);
+        Assert.Equal("", plainStderr);
+        Assert.Contains("view enter HomePageView", diagnosticsStderr, StringComparison.Ordinal);
+        Assert.Contains("first frame shown", File.ReadAllText(Path.Combine(dataDir, "logs", "app.log")), StringComparison.Ordinal);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [RealWindowFact]
     public void Without_a_chinese_font_the_app_names_the_package_to_install_and_still_runs()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;

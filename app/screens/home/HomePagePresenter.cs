@@ -6,8 +6,8 @@ using VornFramework.UIModule;
 /// <summary>Sets up a game from a preset or a custom selection of cards and seats, and starts it.</summary>
 public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresenter
 {
-    private const int MinPlayerCount = 1;
-    private const int MaxPlayerCount = 12;
+    public const int MinPlayerCount = 1;
+    public const int MaxPlayerCount = 12;
     private const string LastCardsKey = "home.lastCards";
     private const string LastSeatsKey = "home.lastSeats";
 

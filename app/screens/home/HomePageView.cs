@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -82,10 +83,17 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
         }
     }
 
+    /// <summary>The shown seat count; a stepper button that could not move it further looks disabled.</summary>
     public string PlayerCount
     {
         get => _txtPlayerCount.Content;
-        set => _txtPlayerCount.Content = value;
+        set
+        {
+            _txtPlayerCount.Content = value;
+            var known = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count);
+            _btnPlayerCountDown.Interactable = !known || count > HomePagePresenter.MinPlayerCount;
+            _btnPlayerCountUp.Interactable = !known || count < HomePagePresenter.MaxPlayerCount;
+        }
     }
 
     public string? ResumeText

@@ -46,6 +46,7 @@ public sealed class ComponentRegistry
         registry.Register<InputField>();
         registry.Register<LineRenderer>();
         registry.Register<RectMask>();
+        registry.Register<ScrollIndicator>();
         registry.Register<ScrollRect>();
         registry.Register<Selectable>();
         registry.Register<Platform.UI.Text>();

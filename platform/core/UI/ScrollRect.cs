@@ -108,6 +108,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         set => SetNormalized(1, value);
     }
 
+    /// <summary>How much of the content's height the viewport shows, from 0 to 1 (1 when it all fits or there is none).</summary>
+    public float VerticalVisibleFraction
+    {
+        get
+        {
+            if (_content is null)
+            {
+                return 1;
+            }
+            var (_, size, _, viewSize) = AxisSpans(_content, 1);
+            return size <= viewSize ? 1 : viewSize / size;
+        }
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);

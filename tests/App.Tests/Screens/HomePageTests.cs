@@ -98,6 +98,23 @@ public sealed class HomePageTests : IDisposable
         Assert.Equal(presetAfter, Presets.Value);
     }
 
+    [Theory]
+    [InlineData("BtnUp", 3, true, false)]
+    [InlineData("BtnDown", 8, false, true)]
+    [InlineData("BtnDown", 2, true, true)]
+    public void A_stepper_button_at_the_end_of_the_range_looks_disabled(string button, int presses, bool downEnabled, bool upEnabled)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            _scene.Click(View, "PnlPlayerCount/" + button);
+        }
+
+        Assert.Equal(downEnabled, _scene.Find<Button>(View, "PnlPlayerCount/BtnDown").Interactable);
+        Assert.Equal(upEnabled, _scene.Find<Button>(View, "PnlPlayerCount/BtnUp").Interactable);
+        Choose("预女猎");
+        Assert.True(_scene.Find<Button>(View, "PnlPlayerCount/BtnDown").Interactable && _scene.Find<Button>(View, "PnlPlayerCount/BtnUp").Interactable);
+    }
+
     [Fact]
     public void Start_enters_a_game_with_the_chosen_cards_and_seats()
     {

@@ -22,6 +22,27 @@ public sealed class SettingScreensTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    [Theory]
+    [InlineData(ViewId.SettingView, "SettingView", "点空白处关闭")]
+    [InlineData(ViewId.HelpView, "HelpView", "点空白处关闭")]
+    [InlineData(ViewId.VoteRecordView, "VoteRecordView", "点空白处关闭")]
+    [InlineData(ViewId.PlayerMarkView, "PlayerMarkView", "点空白处关闭")]
+    [InlineData(ViewId.AboutUsView, "AboutUsView", "点任意处关闭")]
+    public void Every_pop_up_that_a_tap_outside_closes_says_so_at_the_foot_of_its_panel_clear_of_its_other_parts(int id, string view, string hint)
+    {
+        UIManager.Instance.Enter(id, true, null);
+        _scene.Frame();
+
+        var panel = _scene.View(view)!.Find("PnlMain")!;
+        var text = panel.Find("TxtHint")!.GetComponent<Text>()!;
+        Assert.Equal(hint, text.Content);
+        Assert.Equal(32, text.FontSize);
+        var area = text.Node.RectTransform.WorldRect;
+        Assert.True(panel.RectTransform.WorldRect.Contains(area.Center));
+        Assert.All(panel.Children.Where(c => c.ActiveSelf && c != text.Node), part => Assert.True(
+            part.RectTransform.WorldRect.Intersect(area).width == 0, $"{view}: the hint overlaps {part.Name}"));
+    }
+
     [Fact]
     public void Restart_starts_the_same_game_afresh_and_closes_the_settings()
     {

@@ -228,6 +228,36 @@ public class ControlTests
         Assert.Equal(0f, content.RectTransform.AnchoredPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1000, 1f, 0.6f, 1f)]
+    [InlineData(1000, 0f, 0f, 0.4f)]
+    [InlineData(300, 1f, 0f, 1f)]
+    public void A_scroll_indicator_spans_the_share_of_the_track_that_is_in_view_and_hides_while_everything_fits(
+        float contentHeight, float position, float bottom, float top)
+    {
+        using var scene = new UIScene();
+        var view = scene.Box("View", 0, 0, 400, 400);
+        var content = scene.Box("Content", 0, 0, 400, contentHeight, view);
+        content.RectTransform.AnchorMin = new Vector2(0, 1);
+        content.RectTransform.AnchorMax = new Vector2(0, 1);
+        content.RectTransform.Pivot = new Vector2(0, 1);
+        content.RectTransform.AnchoredPosition = Vector2.Zero;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content.RectTransform;
+        scroll.Horizontal = false;
+        var track = scene.Box("Track", 390, 0, 10, 400, view);
+        var thumb = scene.Box("Thumb", 0, 0, 0, 0, track);
+        thumb.AddComponent<ScrollIndicator>().ScrollRect = scroll;
+        scene.Frame();
+
+        scroll.VerticalNormalizedPosition = position;
+        scene.Frame();
+
+        Assert.Equal(bottom, thumb.RectTransform.AnchorMin.Y, 3);
+        Assert.Equal(top, thumb.RectTransform.AnchorMax.Y, 3);
+        Assert.Equal(contentHeight > 400, thumb.GetComponent<Image>()!.Enabled);
+    }
+
     private static (InputField Field, Text Label) InputField(UIScene scene)
     {
         var node = scene.Box("Input", 0, 0, 600, 100);
