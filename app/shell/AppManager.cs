@@ -46,6 +46,8 @@ public partial class AppManager : Component
     {
         Node.AddComponent<PopUpEscape>();
         Node.AddComponent<JournalWarningBanner>();
+        Node.AddComponent<HelpKey>();
+        Node.AddComponent<PrivacyCover>();
         StartCoroutine(StartUp());
     }
 

@@ -27,15 +27,12 @@ public class PopUpEscape : Component
         {
             return dropDownBlocker;
         }
-        var view = TopmostShown("CenterCanvas") ?? TopmostShown("BottomCanvas");
+        var view = FrontView.Find();
         return view.Find<Button>("Block") ?? ShownGuideButton(view);
     }
 
     private static Button? ShownGuideButton(Node? view) =>
         view.Find<CanvasGroup>("PnlGuider") is { } guide && guide.IsActive() ? view.Find<Button>("PnlGuider/BtnGuiderDone") : null;
-
-    private static Node? TopmostShown(string layer) =>
-        NodeContainer.FindNodeWithTag(layer)?.Children.LastOrDefault(view => view.GetComponent<CanvasGroup>() is { } group && group.IsActive());
 
     private void EventSystem_OnUnhandledKeyEvent(KeyInputEvent key)
     {

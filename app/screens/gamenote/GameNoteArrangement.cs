@@ -5,7 +5,8 @@ using Platform.UI;
 /// <summary>
 /// Arranges the game note screen for the window's shape. Tall windows keep the authored arrangement with the notes
 /// growing into the extra height; windows wider than 4:3 put the seats in the left half and the notes in the right,
-/// both filling the height, with tiles grown to fit. Re-arranging moves nodes only, so every state and gesture stays.
+/// both filling the height, with tiles grown to fit and the line under the seats moved to the bottom of the left half.
+/// Re-arranging moves nodes only, so every state and gesture stays.
 /// </summary>
 public sealed class GameNoteArrangement : Component
 {
@@ -13,17 +14,19 @@ public sealed class GameNoteArrangement : Component
     public const float LandscapeAspect = 4f / 3f;
 
     private const float Margin = 24f;
-    private const float CampRowHeight = 72f;
     private const int GridRows = 3;
+    private const string CampLine = "TxtCamp";
+    private const string CoverButton = "BtnCover";
     private static readonly string[] _leftEdge = ["BtnLast", "BtnSetting", "BtnReset"];
     private static readonly string[] _rightEdge = ["BtnNext", "BtnVoteRecord", "TglVoteOnly"];
 
     private readonly Dictionary<RectTransform, Placement> _authored = [];
     private readonly List<RectTransform> _rightEdgeRects = [];
+    private RectTransform _title = null!;
     private RectTransform _players = null!;
     private RectTransform _notes = null!;
-    private RectTransform _title = null!;
     private RectTransform _camp = null!;
+    private RectTransform _cover = null!;
     private GridLayoutGroup _grid = null!;
     private Vector2 _authoredCell;
     private Vector2 _arrangedFor;
@@ -37,10 +40,11 @@ public sealed class GameNoteArrangement : Component
         _players = _grid.Node.RectTransform;
         _notes = Require("PnlNote");
         _title = Require("TxtTitle");
-        _camp = Require("TxtCamp");
+        _camp = Require(CampLine);
+        _cover = Require(CoverButton);
         _authoredCell = _grid.CellSize;
         _rightEdgeRects.AddRange(_rightEdge.Select(Require));
-        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Append(_title).Append(_camp).Append(_players).Append(_notes))
+        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Concat([_title, _players, _notes, _camp, _cover]))
         {
             _authored[rect] = Placement.Of(rect);
         }
@@ -65,6 +69,10 @@ public sealed class GameNoteArrangement : Component
         }
         _arrangedFor = size;
         IsLandscape = size.X / size.Y > LandscapeAspect;
+        foreach (var (rect, placement) in _authored)
+        {
+            placement.ApplyTo(rect);
+        }
         if (IsLandscape)
         {
             ArrangeSideBySide(size);
@@ -77,7 +85,6 @@ public sealed class GameNoteArrangement : Component
 
     private void ArrangeStacked()
     {
-        RestoreAuthored();
         _grid.CellSize = _authoredCell;
         // The notes keep their authored top edge and take whatever height a taller window adds.
         var notes = _authored[_notes];
@@ -90,18 +97,23 @@ public sealed class GameNoteArrangement : Component
 
     private void ArrangeSideBySide(Vector2 size)
     {
-        RestoreAuthored();
         foreach (var rect in _rightEdgeRects)
         {
             _authored[rect].AnchoredAtX(0.5f).ApplyTo(rect);
         }
         _authored[_title].AnchoredAtX(0.25f).ApplyTo(_title);
 
+        // The line under the seats sits at the bottom of the left half, the cover button at its right end.
+        var width = (size.X / 2f) - (2f * Margin);
+        var camp = _authored[_camp];
+        var cover = _authored[_cover];
+        new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(width - cover.SizeDelta.X - Margin, camp.SizeDelta.Y)).ApplyTo(_camp);
+        new Placement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-Margin, Margin), cover.SizeDelta).ApplyTo(_cover);
+
         var players = _authored[_players];
         var columns = _grid.ConstraintCount;
         var spacing = _grid.Spacing;
-        var width = (size.X / 2f) - (2f * Margin);
-        var height = size.Y + players.AnchoredPosition.Y - (2f * Margin) - CampRowHeight;
+        var height = size.Y + players.AnchoredPosition.Y - (3f * Margin) - Math.Max(camp.SizeDelta.Y, cover.SizeDelta.Y);
         var grow = Math.Max(1f, Math.Min(
             (width - ((columns - 1) * spacing.X)) / (columns * _authoredCell.X),
             (height - ((GridRows - 1) * spacing.Y)) / (GridRows * _authoredCell.Y)));
@@ -112,16 +124,6 @@ public sealed class GameNoteArrangement : Component
             SizeDelta = new Vector2((columns * cell.X) + ((columns - 1) * spacing.X), (GridRows * cell.Y) + ((GridRows - 1) * spacing.Y)),
         }).ApplyTo(_players);
 
-        // The camp counter keeps a row under the seats.
-        new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(width, CampRowHeight)).ApplyTo(_camp);
         new Placement(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(-2f * Margin, -2f * Margin)).ApplyTo(_notes);
-    }
-
-    private void RestoreAuthored()
-    {
-        foreach (var (rect, placement) in _authored)
-        {
-            placement.ApplyTo(rect);
-        }
     }
 }

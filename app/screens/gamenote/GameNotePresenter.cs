@@ -406,7 +406,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     private void Gestures_OnFingerUpEvent(FingerGesture gesture) => EndQuickVote();
 
     /// <summary>Stops listening for the lifted finger and returns every tile to its normal colour without a pulse.</summary>
-    private void EndQuickVote()
+    public void EndQuickVote()
     {
         if (Gestures is { } gestures)
         {

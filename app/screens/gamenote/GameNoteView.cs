@@ -244,11 +244,13 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         TemplateParts.Require<Button>(root, "PnlNote/BtnNote", Owner).AddClickListener(() => _presenter?.OnNote());
         TemplateParts.Require<Button>(root, "BtnSetting", Owner).AddClickListener(() => _presenter?.OnSetting());
         TemplateParts.Require<Button>(root, "BtnVoteRecord", Owner).AddClickListener(() => _presenter?.OnAddition());
+        TemplateParts.Require<Button>(root, "BtnCover", Owner).AddClickListener(() => PrivacyCover.Current?.Show());
         TemplateParts.Require<Button>(root, "PnlGuider/BtnGuiderDone", Owner).AddClickListener(() => _presenter?.OnGuiderCompleted());
         _tglVoteOnly.AddValueChangedListener(voteOnly => _presenter?.OnShowCustomNote(!voteOnly));
         _inputNote.OnSubmitEvent += _ => _presenter?.OnNote();
         _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;
         root.AddComponent<GameNoteArrangement>();
+        root.AddComponent<GameNoteKeys>().Presenter = () => _presenter;
     }
 
     private Rect?[] TileRects() => [.. _playerNodeList.Select(node => (Rect?)node.TileRect)];

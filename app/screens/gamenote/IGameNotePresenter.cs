@@ -38,4 +38,7 @@ public interface IGameNotePresenter : IPresenter
 
     /// <summary>重做, Ctrl+Y or Ctrl+Shift+Z: puts back the change undone last.</summary>
     void OnRedo();
+
+    /// <summary>Ends a quick vote as lifting the finger does; the keyboard ends one this way.</summary>
+    void EndQuickVote();
 }

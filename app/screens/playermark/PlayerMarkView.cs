@@ -112,6 +112,7 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         _txtPlayer = TemplateParts.Require<Text>(root, "PnlMain/TxtPlayerIndex", Owner);
         _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
         _cardNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlCard/TglCardTemplate", Owner));
+        root.AddComponent<PlayerMarkKeys>();
     }
 
     protected override void OnShow(Action? callback)

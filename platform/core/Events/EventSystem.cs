@@ -36,6 +36,7 @@ public sealed class EventSystem
     private readonly PointerEventData _pointer = new();
     private readonly List<(Key Key, KeyModifiers Modifiers, Action Action)> _shortcuts = [];
     private readonly PointerGesture _gesture = new();
+    private readonly List<(int Order, Func<KeyInputEvent, bool> Preview)> _keyPreviews = [];
     private IKeyboardFocusHandler? _focused;
     private bool _knowsPosition;
     private long _hoverVersion = -1;
@@ -79,6 +80,20 @@ public sealed class EventSystem
     public void AddShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Add((key, modifiers, action));
 
     public void RemoveShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Remove((key, modifiers, action));
+
+    /// <summary>
+    /// Lets <paramref name="preview"/> see every key press before the focused element: higher <paramref name="order"/>
+    /// first, among equals the latest added; one that returns true keeps the key from the rest (a cover over the window,
+    /// a screen's shortcuts, focus moving between controls).
+    /// </summary>
+    public void AddKeyPreview(Func<KeyInputEvent, bool> preview, int order = 0)
+    {
+        ArgumentNullException.ThrowIfNull(preview);
+        var at = _keyPreviews.FindIndex(entry => entry.Order <= order);
+        _keyPreviews.Insert(at < 0 ? _keyPreviews.Count : at, (order, preview));
+    }
+
+    public void RemoveKeyPreview(Func<KeyInputEvent, bool> preview) => _keyPreviews.RemoveAll(entry => entry.Preview == preview);
 
     /// <summary>True while an element wants typed text (the backend then turns on text input and the input method).</summary>
     public bool WantsTextInput => _focused is not null;
@@ -145,14 +160,8 @@ public sealed class EventSystem
     {
         switch (input)
         {
-            case KeyInputEvent key when Shortcut(key) is { } shortcut:
-                Guard(shortcut);
-                break;
             case KeyInputEvent key:
-                if (!WithFocus(f => f.OnKey(key)))
-                {
-                    Guard(() => OnUnhandledKeyEvent?.Invoke(key));
-                }
+                DispatchKey(key);
                 break;
             case TextInputEvent text:
                 WithFocus(f => f.OnTextInput(text.Text));
@@ -308,6 +317,23 @@ public sealed class EventSystem
     }
 
     /// <summary>Runs <paramref name="action"/> on the focused element; false when none has focus.</summary>
+    // Previews first (a cover over the window takes every key), then shortcuts, then the focused element.
+    private void DispatchKey(KeyInputEvent key)
+    {
+        if (_keyPreviews.Exists(entry => entry.Preview(key)))
+        {
+            return;
+        }
+        if (Shortcut(key) is { } shortcut)
+        {
+            Guard(shortcut);
+        }
+        else if (!WithFocus(f => f.OnKey(key)))
+        {
+            Guard(() => OnUnhandledKeyEvent?.Invoke(key));
+        }
+    }
+
     private Action? Shortcut(KeyInputEvent key)
     {
         for (var i = _shortcuts.Count - 1; i >= 0; i--)

@@ -1,6 +1,6 @@
 namespace Platform.Events;
 
-/// <summary>The keys text editing and the app's shortcuts react to; the backend maps everything else to <see cref="Other"/>.</summary>
+/// <summary>The keys text editing, focus movement and the app's shortcuts react to; the backend maps everything else to <see cref="Other"/>.</summary>
 public enum Key
 {
     Other,
@@ -19,4 +19,28 @@ public enum Key
     Y,
     Z,
     E,
+    Tab,
+    Space,
+    Up,
+    Down,
+    Slash,
+    F1,
+    F12,
+    M,
+    N,
+    Q,
+    S,
+    D,
+    G,
+    P,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

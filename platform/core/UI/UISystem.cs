@@ -23,6 +23,7 @@ public sealed class UISystem
     {
         Graphics = new GraphicCollector(engine.Scene);
         EventSystem = new EventSystem(new GraphicRaycaster(Graphics), engine.Clock);
+        Navigator = new FocusNavigator(engine.Scene, EventSystem, new GraphicRaycaster(Graphics));
         _layout = new LayoutSystem(engine.Scene);
         _drawListBuilder = new DrawListBuilder(engine.Scene, Graphics);
         engine.AddHook(FramePhase.EventDispatch, () => EventSystem.Process(engine.Input));
@@ -30,6 +31,7 @@ public sealed class UISystem
         {
             RelayoutStaleTexts(engine.Scene);
             _layout.Run();
+            Navigator.PlaceRing();
         });
         engine.AddHook(FramePhase.DrawList, () =>
         {
@@ -44,6 +46,9 @@ public sealed class UISystem
     public EventSystem EventSystem { get; }
 
     public GraphicCollector Graphics { get; }
+
+    /// <summary>Tab, Shift+Tab, Enter and Space over every control, with the focus ring.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>The draw list of the last frame, also handed to the engine; the same object while nothing changed.</summary>
     public DrawList? DrawList { get; private set; }

@@ -43,16 +43,16 @@ public sealed class GameNoteArrangementTests : IDisposable
         var notes = Part("PnlNote");
         Assert.True(Contains(screen, notes), $"notes {notes} leave the canvas {canvas}");
         Assert.True(Contains(screen, Part("PnlNote/InputNote")));
-        var camp = Part("TxtCamp");
-        Assert.True(Contains(screen, camp), $"camp counter {camp} leaves the canvas {canvas}");
-        Assert.True(camp.Intersect(notes).width == 0, $"camp counter {camp} overlaps the notes {notes}");
+        var underSeats = new[] { Part("TxtCamp"), Part("BtnCover") };
         foreach (var tile in _scene.Tiles())
         {
             var rect = tile.RectTransform.WorldRect;
             Assert.True(Contains(screen, rect), $"tile {rect} leaves the canvas {canvas}");
             Assert.True(rect.Intersect(notes).width == 0, $"tile {rect} overlaps the notes {notes}");
-            Assert.True(rect.Intersect(camp).width == 0 || rect.Intersect(camp).height == 0, $"tile {rect} overlaps the camp counter {camp}");
+            Assert.All(underSeats, line => Assert.True(rect.Intersect(line).width == 0, $"tile {rect} overlaps {line}"));
         }
+        Assert.All(underSeats, line => Assert.True(Contains(screen, line) && line.Intersect(notes).width == 0, $"{line} is off the canvas or on the notes"));
+        Assert.True(underSeats[0].Intersect(underSeats[1]).width == 0, $"the camp counter {underSeats[0]} runs into the cover button {underSeats[1]}");
         if (sideBySide)
         {
             // Side by side: both halves reach from near the top to near the bottom.

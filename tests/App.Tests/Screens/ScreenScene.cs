@@ -34,7 +34,10 @@ internal sealed class ScreenScene : IDisposable
         UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
         _canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
         // As at start-up, Escape closes the topmost pop-up.
-        _ = new Node("Keys").AddComponent<PopUpEscape>();
+        var keys = new Node("Keys");
+        keys.AddComponent<PopUpEscape>();
+        keys.AddComponent<HelpKey>();
+        keys.AddComponent<PrivacyCover>();
     }
 
     public Engine Engine { get; }
@@ -114,7 +117,17 @@ internal sealed class ScreenScene : IDisposable
     /// <summary>Lifts the finger outside the window.</summary>
     public void ReleaseOutside(Vector2 at) => Engine.Input.Enqueue(new PointerInputEvent(PointerAction.Cancel, at));
 
-    public void Key(Key key) => Engine.Input.Enqueue(new KeyInputEvent(key));
+    public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None) => Engine.Input.Enqueue(new KeyInputEvent(key, modifiers));
+
+    /// <summary>Presses each key in its own frame, as a typist would.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Key(key);
+            Frame();
+        }
+    }
 
     public void Type(string text) => Engine.Input.Enqueue(new TextInputEvent(text));
 

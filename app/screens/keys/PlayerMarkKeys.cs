@@ -1,0 +1,85 @@
+using System.Globalization;
+using Platform.Events;
+using Platform.Scene;
+using Platform.UI;
+using VornFramework.UIModule;
+
+/// <summary>
+/// The seat marks pop-up by keyboard: S 警长, D 出局, G 金水, Y 银水, P 上警, and 1–9 then 0 for the roles in their
+/// order, each working its chip as a click does; every chip shows its key. Keys act only while the pop-up is in front.
+/// </summary>
+public sealed class PlayerMarkKeys : Component
+{
+    private static readonly (Key Key, string Label, string Path)[] _marks =
+    [
+        (Key.S, "S", "PnlMain/PnlFlag/TglCaptain"),
+        (Key.D, "D", "PnlMain/PnlFlag/TglDead"),
+        (Key.G, "G", "PnlMain/PnlFlag/TglGold"),
+        (Key.Y, "Y", "PnlMain/PnlFlag/TglSilver"),
+        (Key.P, "P", "PnlMain/PnlFlag/TglOnPolice"),
+    ];
+
+    private readonly List<Toggle> _markToggles = [];
+    private Node _cards = null!;
+    private EventSystem? _events;
+    private int _hintedCards = -1;
+
+    protected override void Awake()
+    {
+        foreach (var (_, label, path) in _marks)
+        {
+            var toggle = TemplateParts.Require<Toggle>(Node, path, nameof(PlayerMarkKeys));
+            KeyHint.Show(toggle.Node, label);
+            _markToggles.Add(toggle);
+        }
+        _cards = TemplateParts.RequireNode(Node, "PnlMain/PnlCard", nameof(PlayerMarkKeys));
+    }
+
+    protected override void OnEnable()
+    {
+        _events = UISystem.Of(Engine)?.EventSystem;
+        _events?.OnUnhandledKeyEvent += OnKey;
+    }
+
+    protected override void OnDisable() => _events?.OnUnhandledKeyEvent -= OnKey;
+
+    // Role chips come and go with the game's cards; their hints follow their order.
+    protected override void LateUpdate(float deltaTime)
+    {
+        var shown = 0;
+        foreach (var chip in _cards.Children)
+        {
+            shown += chip.ActiveSelf ? 1 : 0;
+        }
+        if (shown == _hintedCards)
+        {
+            return;
+        }
+        _hintedCards = shown;
+        var cards = CardToggles();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            KeyHint.Show(cards[i].Node, ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void OnKey(KeyInputEvent key)
+    {
+        if (!ReferenceEquals(FrontView.Find(), Node) || (key.Modifiers & KeyModifiers.Control) != 0)
+        {
+            return;
+        }
+        var chip = key.Key switch
+        {
+            >= Key.Digit0 and <= Key.Digit9 => CardToggles().ElementAtOrDefault(((key.Key - Key.Digit0) + 9) % 10),
+            _ => Array.FindIndex(_marks, mark => mark.Key == key.Key) is var at && at >= 0 ? _markToggles[at] : null,
+        };
+        if (chip is not null && chip.IsInteractable())
+        {
+            chip.OnPointerClick(new PointerEventData());
+        }
+    }
+
+    private List<Toggle> CardToggles() =>
+        [.. _cards.Children.Where(chip => chip.ActiveSelf).Select(chip => chip.GetComponent<Toggle>()).OfType<Toggle>()];
+}
