@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Events;
+using Platform.Hosting;
 using Platform.Scene;
 using Platform.UI;
 using TextAnchor = Platform.Text.TextAnchor;
@@ -20,13 +21,18 @@ public sealed class PrivacyCover : Component
     private static readonly Color _background = new(0x1C / 255f, 0x20 / 255f, 0x30 / 255f);
     private static readonly Color _titleInk = new(0.93f, 0.93f, 0.96f);
     private static readonly Color _hintInk = new(0.55f, 0.58f, 0.68f);
+    private static readonly HostSlot<PrivacyCover?> _current = new(() => null);
 
     private EventSystem? _events;
     private Node? _overlay;
     private IKeyboardFocusHandler? _typingIn;
 
     /// <summary>The app's cover, for the buttons that raise it.</summary>
-    public static PrivacyCover? Current { get; private set; }
+    public static PrivacyCover? Current
+    {
+        get => _current.Value;
+        private set => _current.Value = value;
+    }
 
     public bool IsShown => _overlay is not null;
 

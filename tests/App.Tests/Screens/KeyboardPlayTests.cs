@@ -7,7 +7,6 @@ using VornFramework;
 namespace App.Tests.Screens;
 
 /// <summary>The game note screen, its marks pop-up and the privacy cover by keyboard alone, against the same game by pointer.</summary>
-[Collection(ContainerCollection.Name)]
 public sealed class KeyboardPlayTests : IDisposable
 {
     private static readonly Card[] _cards = [Card.Prophet, Card.Witch, Card.Hunter, Card.Werewolf];
