@@ -10,6 +10,8 @@ public sealed class SkiaTextEngine : ITextEngine
     private readonly SKFontManager _fonts;
     private readonly CjkTypefaces _typefaces;
     private readonly Dictionary<(int CodePoint, bool Bold), SKTypeface> _fallbacks = [];
+    private readonly Dictionary<(SKTypeface Typeface, bool Bold, float Size), SKFont> _fontCache = [];
+    private readonly Dictionary<(int CodePoint, bool Bold, float Size), float> _advances = [];
     private float _pixelScale = 1f;
 
     public SkiaTextEngine()
@@ -39,6 +41,12 @@ public sealed class SkiaTextEngine : ITextEngine
                 return;
             }
             _pixelScale = value;
+            // The rasterising sizes follow the scale; fonts made for the old ones are not asked for again.
+            foreach (var font in _fontCache.Values)
+            {
+                font.Dispose();
+            }
+            _fontCache.Clear();
             Generation++;
         }
     }
@@ -48,8 +56,8 @@ public sealed class SkiaTextEngine : ITextEngine
     public TextLayout Layout(string text, TextSettings settings)
     {
         settings = settings with { FontSize = float.IsFinite(settings.FontSize) ? Math.Clamp(settings.FontSize, 0f, TextEngine.MaxFontSize) : 0f };
-        using var measureFont = CreateFont(_typefaces, settings.Bold, settings.FontSize);
-        var advances = Advances(text, settings, measureFont);
+        var measureFont = Font(settings.Bold ? _typefaces.Bold : _typefaces.Regular, settings.Bold, settings.FontSize);
+        var advances = Advances(text, settings);
         var lineRanges = LineBreaker.Break(text, advances, settings.Width, settings.Wrap);
         var metrics = measureFont.Metrics;
         var lineHeight = metrics.Descent - metrics.Ascent + metrics.Leading;
@@ -82,9 +90,10 @@ public sealed class SkiaTextEngine : ITextEngine
         return new TextLayout(glyphs, lines, preferredWidth, blockHeight);
     }
 
-    private float[] Advances(string text, TextSettings settings, SKFont measureFont)
+    private float[] Advances(string text, TextSettings settings)
     {
         var advances = new float[text.Length];
+        Span<char> units = stackalloc char[2];
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] is '\n' or '\r' || char.IsLowSurrogate(text[i]))
@@ -92,16 +101,14 @@ public sealed class SkiaTextEngine : ITextEngine
                 continue;
             }
             var codePoint = char.ConvertToUtf32(text, i);
-            var typeface = TypefaceFor(codePoint, settings.Bold);
-            if (typeface == measureFont.Typeface)
+            var key = (codePoint, settings.Bold, settings.FontSize);
+            if (!_advances.TryGetValue(key, out var advance))
             {
-                advances[i] = measureFont.MeasureText(char.ConvertFromUtf32(codePoint));
+                var length = new Rune(codePoint).EncodeToUtf16(units);
+                advance = Font(TypefaceFor(codePoint, settings.Bold), settings.Bold, settings.FontSize).MeasureText(units[..length]);
+                _advances.Add(key, advance);
             }
-            else
-            {
-                using var font = CreateFont(typeface, settings.Bold, settings.FontSize);
-                advances[i] = font.MeasureText(char.ConvertFromUtf32(codePoint));
-            }
+            advances[i] = advance;
         }
         return advances;
     }
@@ -116,8 +123,7 @@ public sealed class SkiaTextEngine : ITextEngine
                 continue;
             }
             var codePoint = char.ConvertToUtf32(text, i);
-            using var font = CreateFont(TypefaceFor(codePoint, settings.Bold), settings.Bold, pixelSize);
-            var glyph = Atlas.Get(font, codePoint);
+            var glyph = Atlas.Get(Font(TypefaceFor(codePoint, settings.Bold), settings.Bold, pixelSize), codePoint);
             if (glyph.Page == null)
             {
                 continue;
@@ -153,16 +159,23 @@ public sealed class SkiaTextEngine : ITextEngine
         return fallback;
     }
 
-    private SKFont CreateFont(SKTypeface typeface, bool bold, float size) => new(typeface, size)
+    /// <summary>One font per typeface, weight and size, made on first use and kept: layouts ask for the same few again and again.</summary>
+    private SKFont Font(SKTypeface typeface, bool bold, float size)
     {
-        Edging = SKFontEdging.Antialias,
-        Subpixel = true,
-        LinearMetrics = true,
-        Hinting = SKFontHinting.Slight,
-        Embolden = bold && (typeface != _typefaces.Bold || _typefaces.FakeBold),
-    };
-
-    private SKFont CreateFont(CjkTypefaces typefaces, bool bold, float size) => CreateFont(bold ? typefaces.Bold : typefaces.Regular, bold, size);
+        if (!_fontCache.TryGetValue((typeface, bold, size), out var font))
+        {
+            font = new SKFont(typeface, size)
+            {
+                Edging = SKFontEdging.Antialias,
+                Subpixel = true,
+                LinearMetrics = true,
+                Hinting = SKFontHinting.Slight,
+                Embolden = bold && (typeface != _typefaces.Bold || _typefaces.FakeBold),
+            };
+            _fontCache.Add((typeface, bold, size), font);
+        }
+        return font;
+    }
 
     private static float InkWidth(string text, float[] advances, int start, int length)
     {
