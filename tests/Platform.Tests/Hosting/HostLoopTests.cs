@@ -1,0 +1,132 @@
+using System.Numerics;
+using Platform.Events;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Runtime;
+
+namespace Platform.Tests.Hosting;
+
+public class HostLoopTests
+{
+    private readonly ManualClock _clock = new();
+    private readonly FakeWindowBackend _window;
+    private readonly ScriptedFrameLoop _loop;
+
+    public HostLoopTests()
+    {
+        _window = new FakeWindowBackend(_clock);
+        _loop = new ScriptedFrameLoop(_clock);
+    }
+
+    [Fact]
+    public void An_idle_loop_draws_its_first_frame_then_blocks_without_a_timeout_until_input_arrives()
+    {
+        _window.Then(_ => WindowEvents.None);
+        _window.Then(input =>
+        {
+            input.Enqueue(new PointerInputEvent(PointerAction.Down, Vector2.Zero));
+            return WindowEvents.None;
+        });
+
+        Run();
+
+        Assert.Equal([0, null, null], _window.Waits);
+        Assert.Equal(2, _loop.FrameTimes.Count);
+        Assert.Equal(1, _loop.InputSeen);
+        Assert.Equal(["render 1", "present"], _window.Calls);
+    }
+
+    [Theory]
+    [InlineData(0.0, 1.0 / 60.0)]
+    [InlineData(0.004, 1.0 / 60.0)]
+    [InlineData(0.5, 0.5)]
+    public void A_frame_due_at_once_waits_for_the_60_hz_step_and_a_timed_one_for_its_time(double dueIn, double wait)
+    {
+        _loop.DueIn = dueIn;
+        _loop.QuitAfter = 3;
+
+        Run();
+
+        Assert.Equal(0, _window.Waits[0]);
+        Assert.Equal(wait, _window.Waits[1]!.Value, 9);
+        Assert.Equal(wait, _window.Waits[2]!.Value, 9);
+        Assert.Equal(wait, _loop.FrameTimes[2] - _loop.FrameTimes[1], 9);
+    }
+
+    [Fact]
+    public void It_draws_and_presents_only_when_the_draw_list_changed_or_the_window_asks_for_a_redraw()
+    {
+        _window.Then(_ => WindowEvents.None);
+        _window.Then(_ => WindowEvents.Redraw);
+        _window.Then(input =>
+        {
+            input.Enqueue(new KeyInputEvent(Key.A));
+            return WindowEvents.None;
+        });
+        _window.Then(_ =>
+        {
+            _loop.Version = 2;
+            return WindowEvents.None;
+        });
+
+        Run();
+
+        Assert.Equal(4, _loop.FrameTimes.Count);
+        Assert.Equal(["render 1", "present", "render 1", "present", "render 2", "present"], _window.Calls);
+    }
+
+    [Fact]
+    public void A_canvas_change_seen_after_a_frame_redraws_the_next_one()
+    {
+        _window.AfterFrame = WindowEvents.Redraw;
+        _loop.QuitAfter = 3;
+        _loop.DueIn = 0;
+
+        Run();
+
+        Assert.Equal(["render 1", "present", "render 1", "present"], _window.Calls);
+    }
+
+    [Fact]
+    public void Closing_the_window_runs_no_more_frames_and_a_quitting_app_draws_nothing_more()
+    {
+        _window.Then(_ => WindowEvents.Quit);
+        Run();
+        Assert.Empty(_loop.FrameTimes);
+
+        var window = new FakeWindowBackend(_clock);
+        var quitting = new ScriptedFrameLoop(_clock) { QuitAfter = 1 };
+        new HostLoop(window, _clock).Run(quitting);
+        Assert.Single(quitting.FrameTimes);
+        Assert.Empty(window.Calls);
+    }
+
+    [Fact]
+    public void A_screenshot_after_n_frames_renders_the_last_frame_even_if_unchanged_and_ends_the_loop()
+    {
+        using var log = Log.Capture();
+
+        new HostLoop(_window, _clock, "shot.png", screenshotFrames: 3).Run(_loop);
+
+        Assert.Equal(3, _loop.FrameTimes.Count);
+        Assert.Equal([0, 0.05, 0.05], _window.Waits);
+        Assert.Equal(["render 1", "present", "render 1", "screenshot shot.png"], _window.Calls);
+        Assert.Contains("screenshot shot.png after 3 frames", log.Lines);
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity, 0.3)]
+    [InlineData(1.0, 0.3)]
+    [InlineData(0.1, HostLoop.SettleTimeout)]
+    public void A_settled_screenshot_waits_until_nothing_was_due_soon_for_a_while_or_the_timeout(double dueIn, double earliest)
+    {
+        _loop.DueIn = dueIn;
+
+        new HostLoop(_window, _clock, "shot.png").Run(_loop);
+
+        Assert.Equal("screenshot shot.png", _window.Calls[^1]);
+        Assert.InRange(_clock.Seconds, earliest, earliest + 0.1);
+    }
+
+    private void Run() => new HostLoop(_window, _clock).Run(_loop);
+}
