@@ -31,6 +31,9 @@ public class GameJournal
     /// <summary>The warning to show while games are not being kept (or null) changed.</summary>
     public event Action? OnSaveWarningChangedEvent;
 
+    /// <summary>Something to tell the player briefly, such as where an export was written.</summary>
+    public event Action<string>? OnNoticeEvent;
+
     public GameTable Table { get; }
 
     /// <summary>What to tell the player while games are not being saved; null while they are.</summary>
@@ -70,6 +73,8 @@ public class GameJournal
     public string RedoLabel => CanRedo ? _history.Describe(_history.Redoable[^1]) : string.Empty;
 
     private static int CurrentRound => Container.Resolve<IGameRoundModel>().Round;
+
+    public void Notify(string notice) => OnNoticeEvent?.Invoke(notice);
 
     /// <summary>Starts a new stored game with this setup; the table is set up blank.</summary>
     public void StartGame(GameInfo info)

@@ -45,7 +45,7 @@ public partial class AppManager : Component
     protected override void Start()
     {
         Node.AddComponent<PopUpEscape>();
-        Node.AddComponent<JournalWarningBanner>();
+        Node.AddComponent<JournalBanner>();
         Node.AddComponent<HelpKey>();
         Node.AddComponent<PrivacyCover>();
         StartCoroutine(StartUp());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Events;
+using Platform.Storage;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -249,6 +250,18 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         {
             _journal.Redo();
         }
+    }
+
+    /// <summary>Copies the game's text and tells the player where its files went, or that they could not be written.</summary>
+    public void OnExport()
+    {
+        var (text, path) = GameExporter.Export(_journal, AppPaths.Current.DataDirectory, TimeProvider.System.GetUtcNow());
+        if (text.Length == 0)
+        {
+            return;
+        }
+        UISystem.Current?.EventSystem.Clipboard?.SetText(text);
+        _journal.Notify(path == null ? "已复制到剪贴板；导出文件无法写入" : $"已复制到剪贴板，并保存到 {path}");
     }
 
     private void ShowUndoRedo() => NoteView.ShowUndoRedo(_journal.UndoLabel, _journal.RedoLabel);

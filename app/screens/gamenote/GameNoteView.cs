@@ -238,6 +238,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _txtRedo = TemplateParts.Require<Text>(root, "PnlNote/BtnRedo/Text", Owner);
         _btnUndo.AddClickListener(() => _presenter?.OnUndo());
         _btnRedo.AddClickListener(() => _presenter?.OnRedo());
+        TemplateParts.Require<Button>(root, "PnlNote/BtnExport", Owner).AddClickListener(() => _presenter?.OnExport());
         _btnNext.AddClickListener(() => _presenter?.OnNext());
         _btnLast.AddClickListener(() => _presenter?.OnLast());
         _btnReset.AddClickListener(() => _presenter?.OnReset());
@@ -278,7 +279,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         foreach (var (key, modifiers, action) in (ReadOnlySpan<(Key, KeyModifiers, Action)>)[
             (Key.Z, KeyModifiers.Control, Undo),
             (Key.Y, KeyModifiers.Control, Redo),
-            (Key.Z, KeyModifiers.Control | KeyModifiers.Shift, Redo)])
+            (Key.Z, KeyModifiers.Control | KeyModifiers.Shift, Redo),
+            (Key.E, KeyModifiers.Control, Export)])
         {
             if (on)
             {
@@ -294,6 +296,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private void Undo() => _presenter?.OnUndo();
 
     private void Redo() => _presenter?.OnRedo();
+
+    private void Export() => _presenter?.OnExport();
 
     private static void RefreshPlayerNode(IPlayerNode? node, PlayerNodeData? data)
     {

@@ -41,4 +41,7 @@ public interface IGameNotePresenter : IPresenter
 
     /// <summary>Ends a quick vote as lifting the finger does; the keyboard ends one this way.</summary>
     void EndQuickVote();
+
+    /// <summary>导出, Ctrl+E: the game as text to the clipboard, and as text and JSON files under exports/.</summary>
+    void OnExport();
 }

@@ -99,10 +99,13 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
             .Distinct()
             .ToList();
         var seats = Math.Clamp(settings.GetInt(LastSeatsKey), MinPlayerCount, MaxPlayerCount);
-        var position = _gameModePrefabModel[GameSetupText.PresetOf(cards.Select(card => (Card)card), seats)];
+        var preset = GameSetupText.PresetOf(cards.Select(card => (Card)card), seats);
+        var position = _gameModePrefabModel[preset];
         if (position > 0)
         {
+            // The drop-down's listener is attached only when the page shows, so the preset is applied here too.
             _view.SelectedGamePrefabMode = position;
+            SetByMode(preset);
             return;
         }
         SetCustom();

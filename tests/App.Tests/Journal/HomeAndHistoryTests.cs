@@ -1,0 +1,179 @@
+using Platform.Scene;
+using Platform.Storage;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+namespace App.Tests.Journal;
+
+/// <summary>The home page's 继续上一局 and remembered setup, and the history screen, on the real templates with a real games.db.</summary>
+public sealed class HomeAndHistoryTests : IDisposable
+{
+    private const string Home = "HomePageView";
+    private const string History = "HistoryView";
+    private readonly AppScene _scene = new();
+    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+    private readonly GameStore _store;
+
+    public HomeAndHistoryTests()
+    {
+        var (store, warning) = GameStoreOpener.Open(AppPaths.Current.DataDirectory, TimeProvider.System, _ => { });
+        Assert.Null(warning);
+        _store = store!;
+        _journal.Store = _store;
+    }
+
+    private List<Toggle> Cards => [.. _scene.View(Home)!.Find("PnlCards")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
+
+    public void Dispose()
+    {
+        UIManager.Instance.Enter(ViewId.HistoryView, false, null);
+        _journal.Store = null;
+        _store.Dispose();
+        InstanceLock.Release(Path.Combine(AppPaths.Current.DataDirectory, GameStoreOpener.FileName) + ".lock");
+        _scene.Dispose();
+    }
+
+    [Fact]
+    public void The_home_page_offers_the_game_in_progress_with_its_setup_and_round_and_resumes_it()
+    {
+        Play(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Hunter, Card.Guard, Card.Werewolf, Card.WhiteWolf, Card.Villager], playerCount = 12 }, "3号悍跳", 2);
+        _journal.Table.Forget();
+        ScreenNotes.Clear();
+
+        ShowHome();
+
+        Assert.True(_scene.View(Home)!.Find("BtnResume")!.ActiveSelf);
+        Assert.Equal("继续上一局\n12人 · 预女猎守白狼 · 第2天", _scene.Find<Text>(Home, "BtnResume/Text").Content);
+        _scene.Click(Home, "BtnResume");
+        Assert.True(StandInGameNoteView.Shown);
+        Assert.Equal(2, Container.Resolve<IGameRoundModel>().Round);
+        Assert.Equal(["5 <-- 1,3", "3号悍跳", "无", "无"], Notes());
+    }
+
+    [Fact]
+    public void Without_a_game_in_progress_there_is_nothing_to_resume()
+    {
+        Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "结束了", 0);
+        _journal.EndGame();
+
+        ShowHome();
+
+        Assert.False(_scene.View(Home)!.Find("BtnResume")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5 }, 9, 0)]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 6, 8 }, 12, 4)]
+    public void The_home_page_comes_back_with_the_last_started_setup(int[] cards, int seats, int preset)
+    {
+        SettingsStore.Current.SetString("home.lastCards", string.Join(',', cards));
+        SettingsStore.Current.SetInt("home.lastSeats", seats);
+
+        ShowHome();
+
+        Assert.Equal(preset, _scene.Find<Dropdown>(Home, "DropGamePrefab").Value);
+        Assert.Equal(cards, Cards.Select((card, i) => (card, i)).Where(p => p.card.IsOn).Select(p => p.i));
+        Assert.Equal(seats.ToString(System.Globalization.CultureInfo.InvariantCulture), _scene.Find<Text>(Home, "PnlPlayerCount/TxtPlayerCount").Content);
+    }
+
+    [Fact]
+    public void Starting_a_game_remembers_its_cards_and_seats()
+    {
+        ShowHome();
+        _scene.Click(Cards[6].Node);
+        _scene.Click(Home, "BtnStart");
+
+        Assert.Equal("0,1,2,3,4,6", SettingsStore.Current.GetString("home.lastCards"));
+        Assert.Equal(9, SettingsStore.Current.GetInt("home.lastSeats"));
+    }
+
+    [Fact]
+    public void History_lists_finds_filters_and_opens_games()
+    {
+        Play(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Hunter, Card.Werewolf, Card.Villager], playerCount = 9 }, "预言家查杀5号", 1);
+        Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "6号白痴翻牌", 0);
+        ShowHome();
+
+        _scene.Click(Home, "BtnHistory");
+        Assert.Equal(["6人 · 自定义", "9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
+        Assert.Equal("到第1天 · 2票 · 1条笔记", Rows()[1].Find<Text>("TxtInfo")!.Content);
+
+        Search("查杀");
+        Assert.Equal(["9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
+        Search("无人说过");
+        Assert.Empty(Rows());
+        Assert.Equal("没有找到对局", _scene.Find<Text>(History, "TxtEmpty").Content);
+        Search("");
+        _scene.Find<Dropdown>(History, "DropPreset").Value = 6;
+        _scene.Frame();
+        Assert.Single(Rows());
+
+        _scene.Click(Rows()[0]);
+        Assert.True(StandInGameNoteView.Shown);
+        Assert.False(_scene.Shows(History));
+        Assert.Equal(["5 <-- 1,3", "6号白痴翻牌"], Notes());
+    }
+
+    [Fact]
+    public void Deleting_from_history_asks_first_and_cancel_keeps_the_game()
+    {
+        Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "留着", 0);
+        ShowHome();
+        _scene.Click(Home, "BtnHistory");
+
+        _scene.Click(Rows()[0].Find("BtnDelete")!);
+        Assert.True(_scene.View(History)!.Find("PnlConfirm")!.ActiveSelf);
+        Assert.Contains("6人 · 自定义", _scene.Find<Text>(History, "PnlConfirm/Panel/TxtConfirm").Content, StringComparison.Ordinal);
+        _scene.Click(History, "PnlConfirm/Panel/BtnCancel");
+        Assert.False(_scene.View(History)!.Find("PnlConfirm")!.ActiveSelf);
+        Assert.Single(_store.ListGames());
+
+        _scene.Click(Rows()[0].Find("BtnDelete")!);
+        _scene.Click(History, "PnlConfirm/Panel/BtnConfirmDelete");
+        Assert.Empty(_store.ListGames());
+        Assert.Empty(Rows());
+        Assert.Equal("还没有对局", _scene.Find<Text>(History, "TxtEmpty").Content);
+        Assert.Null(_store.CurrentGameId());
+    }
+
+    private static IGameNoteModel ScreenNotes => Container.Resolve<IGameNoteModel>();
+
+    private static List<string> Notes()
+    {
+        var notes = new List<string>();
+        ScreenNotes.RequestNotes(all => notes.AddRange(all.Select(note => note.content)));
+        return notes;
+    }
+
+    private List<Node> Rows() => [.. _scene.View(History)!.Find("ScrollGames/Viewport/Content")!.Children.Where(c => c.ActiveSelf)];
+
+    private List<string> RowHeads() => [.. Rows().Select(row => row.Find<Text>("TxtHead")!.Content)];
+
+    private void Search(string text)
+    {
+        _scene.Find<InputField>(History, "InputSearch").Content = text;
+        _scene.Frame();
+    }
+
+    private void ShowHome()
+    {
+        UIManager.Instance.QuitAll(true);
+        UIManager.Instance.Enter(ViewId.HomePageView, true, null);
+        _scene.Frame();
+    }
+
+    // Two votes for seat 5 and a note in the sheriff election, then the given number of days.
+    private void Play(GameInfo info, string note, int days)
+    {
+        _journal.StartGame(info);
+        _journal.Table.EnsureRound(0);
+        _journal.Append(new VoteEntry(0, 0, 4));
+        _journal.Append(new VoteEntry(0, 2, 4));
+        _journal.Append(new NoteEntry(note));
+        for (var day = 1; day <= days; day++)
+        {
+            _journal.Append(new RoundEntry(day));
+        }
+    }
+}
