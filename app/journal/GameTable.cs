@@ -89,6 +89,12 @@ public class GameTable
         ? VoteTally.Count(snapshot.Votes, MarksFor(round), round, SheriffHasOneAndHalf)
         : null;
 
+    /// <summary>Every visited round's votes with its count, in round order.</summary>
+    public IEnumerable<RoundVotes> AllRoundVotes() => VisitedRounds
+        .Select(round => (Round: round, Snapshot: Recorder(round) as IVoteSnapshot))
+        .Where(entry => entry.Snapshot != null)
+        .Select(entry => new RoundVotes(entry.Round, entry.Snapshot!.Votes, Tally(entry.Round)!));
+
     /// <summary>The seats' marks as they stood when the game last left <paramref name="round"/>; the live seats for the current round or one never left.</summary>
     public IReadOnlyList<GamePlayer?> MarksFor(int round) =>
         round != Rounds.Round && _marksWhenLeft.TryGetValue(round, out var marks) ? marks : Players.Players ?? [];

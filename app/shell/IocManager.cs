@@ -45,6 +45,9 @@ public static class IocManager
         Container.Regist<IProtocolPresenter, ProtocolPresenter>();
         Container.Regist<IView, AboutUsView>(ViewId.AboutUsView);
         Container.Regist<IAboutUsPresenter, AboutUsPresenter>();
+        Container.Regist<IView, VoteTableView>(ViewId.VoteTableView);
+        Container.Regist<IVoteTablePresenter, VoteTablePresenter>();
+        Container.Regist<IVoteTableCellNode, VoteTableCellNode>();
         Container.RegistSingleton<GameTable, GameTable>();
         Container.RegistSingleton<GameJournal, GameJournal>();
         Container.Regist<IView, HistoryView>(ViewId.HistoryView);

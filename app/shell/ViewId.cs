@@ -11,4 +11,5 @@ public static class ViewId
     public const int ProtocolView = 7;
     public const int AboutUsView = 8;
     public const int HistoryView = 9;
+    public const int VoteTableView = 10;
 }

@@ -17,6 +17,7 @@ public sealed class GameNoteArrangement : Component
     private const int GridRows = 3;
     private const string CampLine = "TxtCamp";
     private const string CoverButton = "BtnCover";
+    private const string VoteTableButton = "BtnVoteTable";
     private static readonly string[] _leftEdge = ["BtnLast", "BtnSetting", "BtnReset"];
     private static readonly string[] _rightEdge = ["BtnNext", "BtnVoteRecord", "TglVoteOnly"];
 
@@ -27,6 +28,7 @@ public sealed class GameNoteArrangement : Component
     private RectTransform _notes = null!;
     private RectTransform _camp = null!;
     private RectTransform _cover = null!;
+    private RectTransform _voteTable = null!;
     private GridLayoutGroup _grid = null!;
     private Vector2 _authoredCell;
     private Vector2 _arrangedFor;
@@ -42,9 +44,10 @@ public sealed class GameNoteArrangement : Component
         _title = Require("TxtTitle");
         _camp = Require(CampLine);
         _cover = Require(CoverButton);
+        _voteTable = Require(VoteTableButton);
         _authoredCell = _grid.CellSize;
         _rightEdgeRects.AddRange(_rightEdge.Select(Require));
-        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Concat([_title, _players, _notes, _camp, _cover]))
+        foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Concat([_title, _players, _notes, _camp, _cover, _voteTable]))
         {
             _authored[rect] = Placement.Of(rect);
         }
@@ -103,12 +106,15 @@ public sealed class GameNoteArrangement : Component
         }
         _authored[_title].AnchoredAtX(0.25f).ApplyTo(_title);
 
-        // The line under the seats sits at the bottom of the left half, the cover button at its right end.
+        // The line under the seats sits at the bottom of the left half, the vote table and cover buttons at its right end.
         var width = (size.X / 2f) - (2f * Margin);
         var camp = _authored[_camp];
         var cover = _authored[_cover];
-        new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(width - cover.SizeDelta.X - Margin, camp.SizeDelta.Y)).ApplyTo(_camp);
+        var voteTable = _authored[_voteTable];
+        var buttons = cover.SizeDelta.X + Margin + voteTable.SizeDelta.X + Margin;
+        new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, Margin), new Vector2(width - buttons, camp.SizeDelta.Y)).ApplyTo(_camp);
         new Placement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-Margin, Margin), cover.SizeDelta).ApplyTo(_cover);
+        new Placement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-(2f * Margin) - cover.SizeDelta.X, Margin), voteTable.SizeDelta).ApplyTo(_voteTable);
 
         var players = _authored[_players];
         var columns = _grid.ConstraintCount;

@@ -229,6 +229,8 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         }
     }
 
+    public void OnVoteTable() => UIManager.Instance.Enter(ViewId.VoteTableView, false, null);
+
     public void OnShowArrows(bool on)
     {
         _arrowsOn = on;

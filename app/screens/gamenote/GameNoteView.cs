@@ -230,6 +230,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _arrows = TemplateParts.Require<VoteArrowGraphic>(root, "PnlArrows", Owner);
         _txtCamp = TemplateParts.Require<Text>(root, "TxtCamp", Owner);
         _arrows.Tiles = TileRects;
+        TemplateParts.Require<Button>(root, "BtnVoteTable", Owner).AddClickListener(() => _presenter?.OnVoteTable());
         _tglArrows.AddValueChangedListener(on => _presenter?.OnShowArrows(on));
         root.AddComponent<ToggleShortcut>().Bind(_tglArrows, Key.A, TemplateParts.Require<CanvasGroup>(root, "", Owner));
         _btnUndo = TemplateParts.Require<Button>(root, "PnlNote/BtnUndo", Owner);

@@ -30,6 +30,9 @@ public interface IGameNotePresenter : IPresenter
 
     void OnPlayerHoverEnter(int index);
 
+    /// <summary>Opens the whole-game vote table.</summary>
+    void OnVoteTable();
+
     /// <summary>Draws (true) or stops drawing the current round's votes as arrows.</summary>
     void OnShowArrows(bool on);
 

@@ -1,0 +1,64 @@
+using Platform.Events;
+using Platform.Scene;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+namespace App.Tests.Screens;
+
+[Collection(ContainerCollection.Name)]
+public sealed class VoteTableScreenTests : IDisposable
+{
+    private readonly ScreenScene _scene = new();
+    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+
+    public VoteTableScreenTests()
+    {
+        _journal.Store = null;
+        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
+        _journal.StartGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager], playerCount = 6 });
+        UIManager.Instance.Enter(ViewId.VoteTableView, false);
+        UIManager.Instance.Quit(ViewId.VoteTableView, false, null, false);
+        UIManager.Instance.Enter(ViewId.GameNoteView);
+        _scene.Frame();
+    }
+
+    private Node Tile(int seat) => _scene.Tiles()[seat];
+
+    private Node Part(string path) => _scene.GameNote.Find(path)!;
+
+    public void Dispose()
+    {
+        UIManager.Instance.Quit(ViewId.VoteTableView, false, null, true);
+        _scene.Dispose();
+    }
+
+    private List<string> CellTexts(Node table) => [.. table.Find("PnlTable/Viewport/Content")!.Children
+        .Where(cell => cell.ActiveSelf)
+        .Select(cell => cell.Find("Text")!.GetComponent<Text>()!.Content)];
+
+    [Fact]
+    public void The_button_opens_a_table_of_every_rounds_votes_with_leaders_and_pairs_and_Escape_closes_it()
+    {
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(3)));
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(3)));
+        _scene.Click(Part("BtnNext"));
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
+        _scene.Drag(Tile(2), ScreenScene.Centre(Part("TxtTitle")));
+        _journal.Append(new MarkEntry(1, SeatMark.Card, (int)Card.Werewolf));
+
+        _scene.Click(Part("BtnVoteTable"));
+
+        var table = _scene.PopUp("VoteTableView")!;
+        Assert.True(ScreenScene.IsShown(table));
+        Assert.Equal(
+            ["", "警", "1", "最高", "4", "5", "1", "4", "5", "2", "4", "5", "3", "", "弃", "4", "", "", "5", "", "", "6", "", ""],
+            CellTexts(table));
+        Assert.Equal("1号 · 2号 同票 2 轮", table.Find("PnlTogether/TxtTogether")!.GetComponent<Text>()!.Content);
+
+        _scene.Key(Key.Escape);
+        _scene.Frame();
+        Assert.False(ScreenScene.IsShown(table));
+    }
+}
