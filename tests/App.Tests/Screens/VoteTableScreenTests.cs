@@ -6,7 +6,6 @@ using VornFramework.UIModule;
 
 namespace App.Tests.Screens;
 
-[Collection(ContainerCollection.Name)]
 public sealed class VoteTableScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();
