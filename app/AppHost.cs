@@ -1,5 +1,6 @@
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
+using Platform.Desktop.Rendering;
 using Platform.Logging;
 using Platform.Storage;
 using Platform.Templates;
@@ -32,7 +33,8 @@ internal static class AppHost
             AtomicFile.RemoveUnfinishedWrites(directory);
         }
 
-        var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames, Path.Combine(AppContext.BaseDirectory, "Shaders"))
+        var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames,
+            ShaderSources.FromBundle(Path.Combine(paths.StreamingAssetsDirectory, AppRuntime.CommonBundle)))
         {
             AppId = AppIdentity.Id,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),

@@ -17,7 +17,8 @@ using VornFramework.ResourceModule;
 /// </summary>
 internal static class AppRuntime
 {
-    private const string FirstSceneBundle = "AssetBundle/common.assetbundle";
+    /// <summary>The bundle below the streaming assets that holds the first scene, the shared images and the shaders.</summary>
+    public const string CommonBundle = "AssetBundle/common.assetbundle";
     private const string FirstScene = "scenes/FirstScene";
 
     /// <summary>Starts the app; <paramref name="adSdk"/> replaces the local ad provider (which honours the settings' ad keys).</summary>
@@ -37,7 +38,7 @@ internal static class AppRuntime
         AdSdk.Current = adSdk?.Invoke(engine) ?? LocalAdProvider.Install(engine, SettingsStore.Current);
         PlatformUtility.InitPlatform();
         EngineObject.Instantiate(FirstSceneTemplate(), null);
-        ResManager.Instance.Unload(ResManager.CombineRelativePath(FirstSceneBundle, AssetLocation.StreamingAssets, true), false);
+        ResManager.Instance.Unload(ResManager.CombineRelativePath(CommonBundle, AssetLocation.StreamingAssets, true), false);
         Program.Main();
         if (diagnostics)
         {
@@ -49,6 +50,6 @@ internal static class AppRuntime
     /// <summary>The first scene from the common bundle, which the app cannot start without.</summary>
     /// <exception cref="FileNotFoundException">The bundle is missing or refused, or lacks the scene; the host reports it as a failed start.</exception>
     internal static Node FirstSceneTemplate() =>
-        ResManager.Instance.GetAssetRelative<Node>(FirstSceneBundle, FirstScene, AssetLocation.StreamingAssets)
-        ?? throw new FileNotFoundException($"The first scene \"{FirstScene}\" could not be read from {FirstSceneBundle}; was the app built with its bundles?", FirstSceneBundle);
+        ResManager.Instance.GetAssetRelative<Node>(CommonBundle, FirstScene, AssetLocation.StreamingAssets)
+        ?? throw new FileNotFoundException($"The first scene \"{FirstScene}\" could not be read from {CommonBundle}; was the app built with its bundles?", CommonBundle);
 }

@@ -22,7 +22,7 @@ var warm = Time(200, () => engine.Layout(Paragraph, settings));
 Print($"text layout: warm {warm * 1e3:0.00} ms, first (rasterising) {cold * 1e3:0.00} ms, ratio {cold / warm:0.0}");
 
 using var window = new SdlWindow(540, 960);
-var renderer = new GlRenderer(window.Gl, Path.Combine(AppContext.BaseDirectory, "Shaders")) { PixelSize = window.PixelSize };
+var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(RepositoryShaders())) { PixelSize = window.PixelSize };
 var canvas = new Vector2(1080, 1920);
 var empty = new DrawList([], canvas, 1, Color.Black);
 var glyphPage = engine.Atlas.Pages[0];
@@ -100,6 +100,17 @@ static double Time(int runs, Action action)
         action();
     }
     return watch.Elapsed.TotalSeconds / runs;
+}
+
+// The bench reads the shaders straight from the repository's assets.
+static string RepositoryShaders()
+{
+    var dir = new DirectoryInfo(AppContext.BaseDirectory);
+    while (dir != null && !File.Exists(Path.Combine(dir.FullName, "WerewolfNotebook.sln")))
+    {
+        dir = dir.Parent;
+    }
+    return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found"), "assets", "shaders");
 }
 
 static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));

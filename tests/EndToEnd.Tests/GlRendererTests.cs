@@ -19,7 +19,9 @@ public sealed class GlRendererTests
         _server = server;
     }
 
-    private static string ShaderDirectory => Path.Combine(AppContext.BaseDirectory, "Shaders");
+    // The shaders as the app ships them: in its common bundle.
+    private static readonly Func<string, string?> _appShaders =
+        ShaderSources.FromBundle(Path.Combine(Path.GetDirectoryName(AppSession.Executable)!, "StreamingAssets", "AssetBundle", "common.assetbundle"));
 
     private static Mesh Quad(Rect r, Color32 color)
     {
@@ -36,10 +38,10 @@ public sealed class GlRendererTests
         new(Quad(r, color), texture, material ?? Material.DefaultUI, clip, alpha);
 
     // Renders into a fresh window and returns the pixel reader (x, y from the top-left) and the batch count.
-    private (Func<int, int, (int R, int G, int B)> Pixel, int Batches) Render(IReadOnlyList<DrawItem> items, Vector2? canvas = null, string? shaders = null)
+    private (Func<int, int, (int R, int G, int B)> Pixel, int Batches) Render(IReadOnlyList<DrawItem> items, Vector2? canvas = null, Func<string, string?>? shaders = null)
     {
         var window = _server.GlWindow;
-        var renderer = new GlRenderer(window.Gl, shaders ?? ShaderDirectory) { PixelSize = window.PixelSize };
+        var renderer = new GlRenderer(window.Gl, shaders ?? _appShaders) { PixelSize = window.PixelSize };
         renderer.Render(new DrawList(items, canvas ?? new Vector2(Size, Size), 1, _black));
         var pixels = renderer.ReadPixels(out var width, out _);
         return ((x, y) =>
@@ -102,12 +104,7 @@ public sealed class GlRendererTests
     [RealWindowFact]
     public void A_shader_that_fails_to_compile_is_named_in_the_log_and_drawn_with_the_default()
     {
-        var shaders = Directory.CreateTempSubdirectory("wn-shaders-").FullName;
-        foreach (var file in Directory.GetFiles(ShaderDirectory))
-        {
-            File.Copy(file, Path.Combine(shaders, Path.GetFileName(file)));
-        }
-        File.WriteAllText(Path.Combine(shaders, "Test_Broken.frag"), "#version 330 core\nvoid main() { this is not glsl }\n");
+        string? shaders(string name) => name == "Test_Broken.frag" ? "#version 330 core\nvoid main() { this is not glsl }\n" : _appShaders(name);
         var material = new Material("Broken", "Test/Broken");
         using var log = Log.Capture();
 
@@ -116,7 +113,6 @@ public sealed class GlRendererTests
         Near((255, 255, 255), pixel(50, 50));
         var error = Assert.Single(log.Errors);
         Assert.Contains("shader Test/Broken (FragmentShader) failed to compile: 0:", error, StringComparison.Ordinal);
-        Directory.Delete(shaders, recursive: true);
     }
 
     [RealWindowFact]
@@ -134,7 +130,7 @@ public sealed class GlRendererTests
     public void A_texture_released_after_long_disuse_is_uploaded_again_when_drawn()
     {
         var window = _server.GlWindow;
-        var renderer = new GlRenderer(window.Gl, ShaderDirectory) { PixelSize = window.PixelSize };
+        var renderer = new GlRenderer(window.Gl, _appShaders) { PixelSize = window.PixelSize };
         var red = new Texture("Red", 1, 1, [255, 0, 0, 255]);
         var canvas = new Vector2(Size, Size);
         DrawList Frame(Texture? texture) => new([Item(new Rect(0, 0, Size, Size), Color32.White, texture)], canvas, 1, _black);
@@ -154,7 +150,7 @@ public sealed class GlRendererTests
     public void Rows_written_after_the_first_upload_replace_just_those_rows()
     {
         var window = _server.GlWindow;
-        var renderer = new GlRenderer(window.Gl, ShaderDirectory) { PixelSize = window.PixelSize };
+        var renderer = new GlRenderer(window.Gl, _appShaders) { PixelSize = window.PixelSize };
         var strip = new Texture("Strip", 1, Size);
         for (var row = 0; row < Size; row++)
         {

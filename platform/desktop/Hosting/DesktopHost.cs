@@ -44,7 +44,7 @@ public sealed unsafe class DesktopHost
             GlRenderer renderer;
             try
             {
-                renderer = new GlRenderer(window.Gl, _options.ShaderDirectory);
+                renderer = new GlRenderer(window.Gl, _options.ReadShader);
             }
             catch (InvalidOperationException e)
             {

@@ -1,7 +1,7 @@
 namespace Platform.Desktop.Hosting;
 
-/// <summary>How the desktop host starts: window size in points, and optionally a screenshot to take (after <see cref="Frames"/> frames, or once start-up settled) before exiting.</summary>
-public sealed record DesktopOptions(int Width, int Height, string? ScreenshotPath, int? Frames, string ShaderDirectory)
+/// <summary>How the desktop host starts: window size in points, optionally a screenshot to take (after <see cref="Frames"/> frames, or once start-up settled) before exiting, and where the renderer reads its shaders.</summary>
+public sealed record DesktopOptions(int Width, int Height, string? ScreenshotPath, int? Frames, Func<string, string?> ReadShader)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

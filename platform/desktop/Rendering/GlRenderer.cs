@@ -20,10 +20,10 @@ public sealed unsafe class GlRenderer : IRenderer
     private int _vertexCount;
     private int _indexCount;
 
-    public GlRenderer(GL gl, string shaderDirectory)
+    public GlRenderer(GL gl, Func<string, string?> readShader)
     {
         _gl = gl;
-        _shaders = new ShaderLibrary(gl, shaderDirectory);
+        _shaders = new ShaderLibrary(gl, readShader);
         _textures = new TextureCache(gl);
         _vertexArray = gl.GenVertexArray();
         gl.BindVertexArray(_vertexArray);

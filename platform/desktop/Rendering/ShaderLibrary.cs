@@ -4,19 +4,19 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Finds GLSL programs by shader name: "VornFramework/UIRoundRect" is VornFramework_UIRoundRect.frag (and .vert, else the default vertex shader) in the shader folder. A shader that is missing or fails to build logs why once and draws with the default.</summary>
+/// <summary>Finds GLSL programs by shader name: "VornFramework/UIRoundRect" is VornFramework_UIRoundRect.frag (and .vert, else the default vertex shader) among the shader sources. A shader that is missing or fails to build logs why once and draws with the default.</summary>
 internal sealed class ShaderLibrary
 {
     private readonly GL _gl;
-    private readonly string _directory;
+    private readonly Func<string, string?> _readSource;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
 
-    public ShaderLibrary(GL gl, string directory)
+    public ShaderLibrary(GL gl, Func<string, string?> readSource)
     {
         _gl = gl;
-        _directory = directory;
+        _readSource = readSource;
         Default = Build(Material.DefaultShaderName)
-            ?? throw new InvalidOperationException($"the default shader {Material.DefaultShaderName} is missing or broken in {directory}");
+            ?? throw new InvalidOperationException($"the default shader {Material.DefaultShaderName} is missing or broken among the app's shaders");
         _programs.Add(Material.DefaultShaderName, Default);
     }
 
@@ -36,16 +36,20 @@ internal sealed class ShaderLibrary
 
     private ShaderProgram? Build(string shaderName)
     {
-        var stem = Path.Combine(_directory, FileStem(shaderName));
-        var fragmentPath = stem + ".frag";
-        if (!File.Exists(fragmentPath))
+        var stem = FileStem(shaderName);
+        if (_readSource(stem + ".frag") is not { } fragmentSource)
         {
-            Log.Error($"shader {shaderName}: no file {fragmentPath}; drawing with {Material.DefaultShaderName}");
+            Log.Error($"shader {shaderName}: no {stem}.frag; drawing with {Material.DefaultShaderName}");
             return null;
         }
-        var vertexPath = File.Exists(stem + ".vert") ? stem + ".vert" : Path.Combine(_directory, FileStem(Material.DefaultShaderName) + ".vert");
-        var vertex = Compile(shaderName, ShaderType.VertexShader, File.ReadAllText(vertexPath));
-        var fragment = Compile(shaderName, ShaderType.FragmentShader, File.ReadAllText(fragmentPath));
+        var vertexSource = _readSource(stem + ".vert") ?? _readSource(FileStem(Material.DefaultShaderName) + ".vert");
+        if (vertexSource is null)
+        {
+            Log.Error($"shader {shaderName}: no vertex shader; drawing with {Material.DefaultShaderName}");
+            return null;
+        }
+        var vertex = Compile(shaderName, ShaderType.VertexShader, vertexSource);
+        var fragment = Compile(shaderName, ShaderType.FragmentShader, fragmentSource);
         if (vertex == 0 || fragment == 0)
         {
             _gl.DeleteShader(vertex);
