@@ -1,0 +1,169 @@
+using System.Numerics;
+using Platform.Events;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Runtime;
+using Platform.Scene;
+using Platform.Storage;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>
+/// The real app on the headless host, through the production composition root, played by monkey steps. A quit (the
+/// consent refused, the home page left) starts it again on the same data folder, as a player reopening it would.
+/// After every step the invariants are checked; the first broken one is returned.
+/// </summary>
+internal sealed class MonkeyApp : IDisposable
+{
+    private static readonly Key[] _keys = Enum.GetValues<Key>();
+    private static readonly string[] _words = ["5号狼", "预言家查杀3", "金水", "警徽流 2 7", "abc", "12", "\n", "😀", "  "];
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("wn-monkey-").FullName;
+    private readonly LogCapture _log = Log.Capture();
+    private HeadlessHost _host;
+    private Engine _engine = null!;
+
+    public MonkeyApp()
+    {
+        _host = Start();
+    }
+
+    public int Restarts { get; private set; }
+
+    /// <summary>Every screen that was shown after some step: the run's reach.</summary>
+    public SortedSet<string> Reached { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A step drawn at random; taps and drags mostly land on what can be pressed, so the run gets through every screen.</summary>
+    public MonkeyStep Draw(Random random)
+    {
+        var size = _engine.Scene.CanvasSize;
+        Vector2 Anywhere() => new(random.NextSingle() * size.X, random.NextSingle() * size.Y);
+        var targets = Pressable();
+        Vector2 Somewhere() => targets.Count > 0 && random.Next(4) > 0 ? targets[random.Next(targets.Count)] : Anywhere();
+        return random.Next(100) switch
+        {
+            < 45 => new MonkeyStep(MonkeyGesture.Tap, Somewhere()),
+            < 60 => new MonkeyStep(MonkeyGesture.Drag, Somewhere(), Somewhere()),
+            < 68 => new MonkeyStep(MonkeyGesture.LongPressSlide, Somewhere(), Somewhere()),
+            < 72 => new MonkeyStep(MonkeyGesture.Wheel, Anywhere(), new Vector2(0, random.Next(-3, 4))),
+            < 82 => new MonkeyStep(MonkeyGesture.Key, default, Key: _keys[random.Next(_keys.Length)], Modifiers: (KeyModifiers)random.Next(4)),
+            < 90 => new MonkeyStep(MonkeyGesture.Type, default, Text: _words[random.Next(_words.Length)]),
+            < 93 => new MonkeyStep(MonkeyGesture.Paste, default, Text: string.Concat(Enumerable.Repeat("粘贴的长笔记", random.Next(1, 400)))),
+            < 95 => new MonkeyStep(MonkeyGesture.Resize, new Vector2(random.Next(200, 3000), random.Next(200, 3000))),
+            _ => new MonkeyStep(MonkeyGesture.Wait, default),
+        };
+    }
+
+    /// <summary>Plays the step and checks the invariants; none when all hold, otherwise what broke.</summary>
+    public string? Play(MonkeyStep step)
+    {
+        try
+        {
+            Perform(step);
+            if (_host.QuitRequested)
+            {
+                Restart();
+            }
+        }
+#pragma warning disable CA1031 // any exception out of a frame is the failure being looked for
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            return "exception: " + e;
+        }
+        if (_log.Errors.Count > 0)
+        {
+            return "error line: " + _log.Errors[0];
+        }
+        Reached.UnionWith(ShownViews());
+        return BrokenInvariant();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    private HeadlessHost Start() =>
+        new(AppPaths.ForPlatform(_dataDirectory, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")), services => _engine = AppRuntime.Start(services, diagnostics: false));
+
+    private void Restart()
+    {
+        _host.Dispose();
+        _host = Start();
+        Restarts++;
+    }
+
+    private void Perform(MonkeyStep step)
+    {
+        var input = _host.Input;
+        switch (step.Gesture)
+        {
+            case MonkeyGesture.Tap:
+                input.Enqueue(new PointerInputEvent(PointerAction.Down, step.At));
+                input.Enqueue(new PointerInputEvent(PointerAction.Up, step.At));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Drag:
+            case MonkeyGesture.LongPressSlide:
+                input.Enqueue(new PointerInputEvent(PointerAction.Down, step.At));
+                _host.Frame();
+                if (step.Gesture == MonkeyGesture.LongPressSlide)
+                {
+                    _host.Seconds(0.4);
+                }
+                for (var i = 1; i <= 4; i++)
+                {
+                    input.Enqueue(new PointerInputEvent(PointerAction.Move, Vector2.Lerp(step.At, step.To, i / 4f)));
+                    _host.Frame();
+                }
+                input.Enqueue(new PointerInputEvent(PointerAction.Up, step.To));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Wheel:
+                input.Enqueue(new PointerInputEvent(PointerAction.Wheel, step.At, step.To));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Key:
+                input.Enqueue(new KeyInputEvent(step.Key, step.Modifiers));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Type:
+                input.Enqueue(new TextInputEvent(step.Text));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Paste:
+                _host.Clipboard.SetText(step.Text);
+                input.Enqueue(new KeyInputEvent(Key.V, KeyModifiers.Control));
+                _host.Frame();
+                break;
+            case MonkeyGesture.Resize:
+                _engine.Scene.ScreenSize = step.At;
+                _host.Frame();
+                break;
+            default:
+                _host.Seconds(1);
+                break;
+        }
+    }
+
+    private List<Vector2> Pressable() =>
+        [.. _engine.Scene.Roots.SelectMany(r => r.SelfAndDescendants())
+            .Where(n => n.ActiveInHierarchy && n.GetComponent<Selectable>() is { } s && s.IsInteractable())
+            .Select(n => n.RectTransform.WorldRect.Center)];
+
+    private IEnumerable<string> ShownViews() =>
+        _engine.Scene.Roots.Where(r => r.Name == "Canvas").SelectMany(c => c.Children).SelectMany(layer => layer.Children)
+            .Where(v => v.ActiveInHierarchy && v.GetComponent<CanvasGroup>() is { } group && group.IsActive())
+            .Select(v => v.Name);
+
+    private static string? BrokenInvariant()
+    {
+        var players = Container.Resolve<IGamePlayerModel>().Players ?? [];
+        var sheriffs = players.Count(p => p.isCaptain);
+        return sheriffs > 1 ? $"{sheriffs} seats hold the sheriff badge" : null;
+    }
+}

@@ -1,0 +1,12 @@
+internal enum MonkeyGesture
+{
+    Tap,
+    Drag,
+    LongPressSlide,
+    Wheel,
+    Key,
+    Type,
+    Paste,
+    Resize,
+    Wait,
+}

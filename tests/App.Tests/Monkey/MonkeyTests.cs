@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Xunit.Abstractions;
+
+/// <summary>
+/// Seeded random play of the whole app, headless. The budget is short by default; MONKEY_STEPS and MONKEY_SEEDS set
+/// a longer run (see the README). A failure names its seed and step, and a shortest sequence of steps that repeats it.
+/// </summary>
+public sealed class MonkeyTests
+{
+    private const int DefaultSteps = 5_000;
+
+    private readonly ITestOutputHelper _output;
+
+    public MonkeyTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    public static TheoryData<int> Seeds()
+    {
+        var seeds = Environment.GetEnvironmentVariable("MONKEY_SEEDS") is { Length: > 0 } list
+            ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))
+            : [1, 2, 3, 4];
+        return [.. seeds];
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Random_play_breaks_no_invariant(int seed)
+    {
+        var budget = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_STEPS"), CultureInfo.InvariantCulture, out var steps) ? steps : DefaultSteps;
+        var random = new Random(seed);
+        var played = new List<MonkeyStep>();
+        string? failure = null;
+        var watch = Stopwatch.StartNew();
+        var startBytes = ManagedBytes();
+        long endBytes;
+        int restarts;
+        string reached;
+        using (var app = new MonkeyApp())
+        {
+            while (played.Count < budget && failure == null)
+            {
+                var step = app.Draw(random);
+                played.Add(step);
+                failure = app.Play(step);
+            }
+            endBytes = ManagedBytes();
+            restarts = app.Restarts;
+            reached = string.Join(", ", app.Reached);
+        }
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {seed}: {played.Count} steps, {restarts} restarts, {watch.Elapsed.TotalSeconds:0.0} s, managed memory {startBytes >> 20} MiB -> {endBytes >> 20} MiB; screens reached: {reached}"));
+
+        Assert.True(failure == null, failure == null ? "" : Report(seed, played, failure));
+    }
+
+    private static long ManagedBytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static string Report(int seed, List<MonkeyStep> played, string failure)
+    {
+        var shortest = Shrink(played);
+        return $"seed {seed} failed at step {played.Count}: {failure}\nshortest sequence that repeats it ({shortest.Count} steps):\n  "
+            + string.Join("\n  ", shortest);
+    }
+
+    // Drops steps while the run still fails: halves first, then single steps, each retried on a fresh app.
+    private static List<MonkeyStep> Shrink(List<MonkeyStep> failing)
+    {
+        var current = failing;
+        for (var chunk = current.Count / 2; chunk >= 1; chunk /= 2)
+        {
+            for (var start = 0; start + chunk <= current.Count;)
+            {
+                var candidate = current.Take(start).Concat(current.Skip(start + chunk)).ToList();
+                if (Fails(candidate))
+                {
+                    current = candidate;
+                }
+                else
+                {
+                    start += chunk;
+                }
+            }
+        }
+        return current;
+    }
+
+    private static bool Fails(List<MonkeyStep> steps)
+    {
+        using var app = new MonkeyApp();
+        return steps.Any(step => app.Play(step) != null);
+    }
+}
