@@ -203,6 +203,19 @@ public sealed class AppSession : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Whether the app has ended (it quits by itself when the consent is refused).</summary>
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Ends the app at once with SIGKILL, as a crash or a pulled plug would: nothing of it runs any more.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+        }
+        _process.WaitForExit();
+    }
+
     /// <summary>Asks the app to end the way the desktop does (SIGTERM) and returns its exit code.</summary>
     public int Terminate()
     {
