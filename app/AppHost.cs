@@ -37,6 +37,8 @@ internal static class AppHost
             ShaderSources.FromBundle(Path.Combine(paths.StreamingAssetsDirectory, AppRuntime.CommonBundle)))
         {
             AppId = AppIdentity.Id,
+            // Screenshots and explicit sizes must not depend on where the window was last time.
+            RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
         };
         var textEngine = new SkiaTextEngine();

@@ -22,6 +22,9 @@ internal sealed record CommandLineOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>True when --size was given; the window then takes that size rather than the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public int? Frames { get; init; }
@@ -56,7 +59,7 @@ internal sealed record CommandLineOptions
                 "--screenshot" => Value() is { } path ? options with { ScreenshotPath = path } : Fail($"{arg} needs a file path"),
                 "--preview" => Value() is { } file ? options with { PreviewFile = file } : Fail($"{arg} needs a template file"),
                 "--frames" => ParseFrames(Value()) is { } n ? options with { Frames = n } : Fail($"{arg} needs a positive whole number"),
-                "--size" => ParseSize(Value()) is { } size ? options with { Width = size.Width, Height = size.Height } : Fail($"{arg} needs WxH, for example 540x960"),
+                "--size" => ParseSize(Value()) is { } size ? options with { Width = size.Width, Height = size.Height, SizeGiven = true } : Fail($"{arg} needs WxH, for example 540x960"),
                 _ => Fail($"unknown option {arg}"),
             };
             if (options.Error != null)

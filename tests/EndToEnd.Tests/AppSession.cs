@@ -154,14 +154,21 @@ public sealed class AppSession : IDisposable
         }
     }
 
-    /// <summary>Captures the screen with imagemagick and crops it to the app's window.</summary>
-    public string Screenshot(string path)
+    /// <summary>The window's position on the screen and its size, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
     {
         var geometry = Xdotool("getwindowgeometry", "--shell", WindowId).Split('\n')
             .Select(l => l.Split('='))
             .Where(p => p.Length == 2)
             .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        var crop = string.Create(CultureInfo.InvariantCulture, $"{geometry["WIDTH"]}x{geometry["HEIGHT"]}+{geometry["X"]}+{geometry["Y"]}");
+        return (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+    }
+
+    /// <summary>Captures the screen with imagemagick and crops it to the app's window.</summary>
+    public string Screenshot(string path)
+    {
+        var (x, y, width, height) = WindowGeometry();
+        var crop = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}+{x}+{y}");
         var (code, _, stderr) = ProcessRunner.Run("import", ["-window", "root", "-crop", crop, "+repage", path], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
         Assert.True(code == 0, $"import failed: {stderr}");
         return path;

@@ -55,12 +55,30 @@ public sealed unsafe class DesktopHost
             WakeSignal.Current = wake;
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+            var placements = _options.RememberPlacement ? new WindowPlacementStore(SettingsStore.Current) : null;
+            var placed = RestorePlacement(window, placements);
             var loop = createLoop(new HostServices(_clock, textEngine, new SdlClipboard(), wake, paths));
             var backend = new SdlWindowBackend(window, renderer, wake, textEngine, loop);
             Log.Info($"window open at {window.PixelSize.X}x{window.PixelSize.Y} pixels after {_clock.Seconds * 1000:F0} ms");
             new HostLoop(backend, _clock, _options.ScreenshotPath, _options.Frames).Run(loop);
+            if (placements != null && window.Placement is var now && now != placed)
+            {
+                placements.Save(now);
+            }
             return ExitCodes.Success;
         }
+    }
+
+    // The remembered placement, put on a display that is there now; what the window then has counts as unchanged.
+    private static WindowPlacement RestorePlacement(SdlWindow window, WindowPlacementStore? placements)
+    {
+        if (placements?.Load() is { } remembered)
+        {
+            var onDisplay = remembered.OnDisplays(SdlWindow.DisplayAreas());
+            window.Place(onDisplay);
+            Log.Info($"window placed at {onDisplay.X},{onDisplay.Y} size {onDisplay.Width}x{onDisplay.Height}{(onDisplay.Maximized ? " maximised" : "")}");
+        }
+        return window.Placement;
     }
 
     // A missing or broken icon costs the window its icon, nothing more.

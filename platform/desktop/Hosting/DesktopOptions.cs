@@ -9,6 +9,9 @@ public sealed record DesktopOptions(int Width, int Height, string? ScreenshotPat
     /// <summary>Names the app to the desktop (the window class on X11, the app id on Wayland), matching its desktop entry.</summary>
     public string? AppId { get; init; }
 
+    /// <summary>Restores the window's size, position and maximised state from the settings store, and keeps them there when they change.</summary>
+    public bool RememberPlacement { get; init; }
+
     /// <summary>A PNG shown as the window's icon.</summary>
     public string? IconPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using SDL;
 using Silk.NET.OpenGL;
@@ -75,6 +76,54 @@ public sealed unsafe class SdlWindow : IDisposable
             var density = SDL_GetWindowPixelDensity(_window);
             return density > 0 ? density : 1f;
         }
+    }
+
+    /// <summary>Where the window is now, in desktop points.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            int x, y, w, h;
+            SDL_GetWindowPosition(_window, &x, &y);
+            SDL_GetWindowSize(_window, &w, &h);
+            var maximized = (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0;
+            return new WindowPlacement(x, y, w, h, maximized);
+        }
+    }
+
+    /// <summary>The usable area of every display in desktop points, the primary display first.</summary>
+    public static List<Rectangle> DisplayAreas()
+    {
+        var areas = new List<Rectangle>();
+        var primary = SDL_GetPrimaryDisplay();
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        if (displays == null)
+        {
+            return areas;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            SDL_Rect bounds;
+            if (SDL_GetDisplayUsableBounds(displays[i], &bounds) && bounds.w > 0 && bounds.h > 0)
+            {
+                areas.Insert(displays[i] == primary ? 0 : areas.Count, new Rectangle(bounds.x, bounds.y, bounds.w, bounds.h));
+            }
+        }
+        SDL_free(displays);
+        return areas;
+    }
+
+    /// <summary>Moves and sizes the window to <paramref name="placement"/>, then maximises it if it was.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        SDL_SetWindowSize(_window, placement.Width, placement.Height);
+        SDL_SetWindowPosition(_window, placement.X, placement.Y);
+        if (placement.Maximized)
+        {
+            SDL_MaximizeWindow(_window);
+        }
+        SDL_SyncWindow(_window);
     }
 
     public void Present() => SDL_GL_SwapWindow(_window);
