@@ -48,13 +48,10 @@ internal sealed class AppDiagnostics
         .Where(view => view.ActiveInHierarchy && view.GetComponent<CanvasGroup>() is { } group && group.IsActive())
         .Select(view => view.Name);
 
-    /// <summary>The visible rows of the game note list, a vote row as "title: pattern".</summary>
+    /// <summary>The shown rows of the game note list, on screen or scrolled away, a vote row as "title: pattern".</summary>
     private static List<string> NoteRows(Node gameNote) =>
-        gameNote.Find("PnlNote/ScrollNote/Viewport/Content") is not { } content ? [] : [.. content.Children
-            .Where(row => row.ActiveSelf)
-            .Select(row => row.Find("TxtTitle")?.GetComponent<Text>() is { } title
-                ? $"{title.Content}: {row.Find("TxtContent")?.GetComponent<Text>()?.Content}"
-                : row.GetComponent<Text>()?.Content ?? "")];
+        gameNote.Find("PnlNote/ScrollNote/Viewport/Content")?.GetComponent<NoteList>() is not { } list ? [] : [.. list.ShownRows()
+            .Select(row => row.Title is { } title ? $"{title}: {row.Content}" : row.Content)];
 
     private static string Describe(GamePlayer player)
     {

@@ -16,10 +16,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 
     private readonly IDragPlayerLogic _dragLogic;
     private readonly List<IPlayerNode> _playerNodeList = [];
-    private readonly List<INoteNode> _noteNodeList = [];
+    private NoteList _noteList = null!;
     private ObjectPool<IPlayerNode> _playerNodePool = null!;
-    private ObjectPool<INoteNode> _noteNodePool = null!;
-    private ObjectPool<IVoteNoteNode> _voteNoteNodePool = null!;
     private PlayerNodeData?[]? _playerNodeDatas;
     private Text _txtTitle = null!;
     private InputField _inputNote = null!;
@@ -97,25 +95,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 
     public NoteNodeData?[]? Notes
     {
-        set
-        {
-            foreach (var node in _noteNodeList)
-            {
-                Release(node);
-            }
-            _noteNodeList.Clear();
-            if (value == null)
-            {
-                return;
-            }
-            foreach (var data in value)
-            {
-                if (ParseNoteNode(data) is { } node)
-                {
-                    _noteNodeList.Add(node);
-                }
-            }
-        }
+        set => _noteList.SetAll(value);
     }
 
     /// <summary>The vote-notes-only toggle; switching it, by code too, shows or hides the free-text notes through the presenter.</summary>
@@ -154,41 +134,27 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 
     public void AddNote(NoteNodeData? data)
     {
-        if (ParseNoteNode(data) is not { } node)
+        if (data == null)
         {
             return;
         }
-        _noteNodeList.Add(node);
+        _noteList.Add(data);
         _scrollNote.StartCoroutine(ScrollToNewest());
     }
 
-    public void DeleteNote(int index)
-    {
-        if (_noteNodeList.ElementAtOrDefault(index) is not { } node)
-        {
-            return;
-        }
-        Release(node);
-        _noteNodeList.RemoveAt(index);
-    }
+    public void DeleteNote(int index) => _noteList.RemoveAt(index);
 
-    public void HideNote(int index) => _noteNodeList.ElementAtOrDefault(index)?.Show(false);
+    public void HideNote(int index) => _noteList.SetShown(index, false);
 
-    public void ShowNote(int index) => _noteNodeList.ElementAtOrDefault(index)?.Show(true);
+    public void ShowNote(int index) => _noteList.SetShown(index, true);
 
     /// <summary>A vote row takes a vote record's title and content; any other pairing changes only the content.</summary>
     public void UpdateNote(int index, NoteNodeData? data)
     {
-        if (_noteNodeList.ElementAtOrDefault(index) is not { } node || data == null)
+        if (data != null)
         {
-            return;
+            _noteList.Update(index, data);
         }
-        if (data is VoteNoteNodeData vote && node is IVoteNoteNode voteNode)
-        {
-            voteNode.Title = vote.title ?? string.Empty;
-            voteNode.Tally = vote.tally ?? string.Empty;
-        }
-        node.Content = data.content ?? string.Empty;
     }
 
     public void ShowUndoRedo(string undo, string redo)
@@ -215,8 +181,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     {
         var root = _root!;
         _playerNodePool = new ObjectPool<IPlayerNode>(TemplateParts.RequireNode(root, "PnlPlayer/PlayerTemplate", Owner));
-        _noteNodePool = new ObjectPool<INoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/NoteTemplate", Owner));
-        _voteNoteNodePool = new ObjectPool<IVoteNoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/VoteNoteTemplate", Owner));
+        var notePool = new ObjectPool<INoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/NoteTemplate", Owner));
+        var voteNotePool = new ObjectPool<IVoteNoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/VoteNoteTemplate", Owner));
         _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", Owner);
         _inputNote = TemplateParts.Require<InputField>(root, "PnlNote/InputNote", Owner);
         _btnNext = TemplateParts.Require<Button>(root, "BtnNext", Owner);
@@ -226,6 +192,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _gridPlayer = TemplateParts.Require<GridLayoutGroup>(root, "PnlPlayer", Owner);
         _tglVoteOnly = TemplateParts.Require<Toggle>(root, "TglVoteOnly", Owner);
         _scrollNote = TemplateParts.Require<ScrollRect>(root, "PnlNote/ScrollNote", Owner);
+        _noteList = TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content", Owner).AddComponent<NoteList>();
+        _noteList.Setup(notePool, voteNotePool, _scrollNote);
         _tglArrows = TemplateParts.Require<Toggle>(root, "TglArrows", Owner);
         _arrows = TemplateParts.Require<VoteArrowGraphic>(root, "PnlArrows", Owner);
         _txtCamp = TemplateParts.Require<Text>(root, "TxtCamp", Owner);
@@ -317,40 +285,6 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         node.Color = data.color;
         node.ScaleTween = data.scaleTween;
         node.VoteMarks = data.voteMarks;
-    }
-
-    private INoteNode? ParseNoteNode(NoteNodeData? data)
-    {
-        if (data == null)
-        {
-            return null;
-        }
-        INoteNode node;
-        if (data is VoteNoteNodeData vote)
-        {
-            var voteNode = _voteNoteNodePool.Get();
-            voteNode.Title = vote.title ?? string.Empty;
-            voteNode.Tally = vote.tally ?? string.Empty;
-            node = voteNode;
-        }
-        else
-        {
-            node = _noteNodePool.Get();
-        }
-        node.Content = data.content ?? string.Empty;
-        return node;
-    }
-
-    private void Release(INoteNode node)
-    {
-        if (node is IVoteNoteNode voteNode)
-        {
-            _voteNoteNodePool.Remove(voteNode);
-        }
-        else
-        {
-            _noteNodePool.Remove(node);
-        }
     }
 
     /// <summary>Turns a finished drag into seat indexes; a drop on the dragged tile itself or on something not a seat tile is no vote.</summary>
