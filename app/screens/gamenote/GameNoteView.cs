@@ -209,6 +209,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _btnRedo.AddClickListener(() => _presenter?.OnRedo());
         TemplateParts.Require<Button>(root, "PnlNote/BtnExport", Owner).AddClickListener(() => _presenter?.OnExport());
         _btnNext.AddClickListener(() => _presenter?.OnNext());
+        _btnLast.Node.AddComponent<Tooltip>().Content = "上一轮";
+        _btnNext.Node.AddComponent<Tooltip>().Content = "下一轮";
         _btnLast.AddClickListener(() => _presenter?.OnLast());
         _btnReset.AddClickListener(() => _presenter?.OnReset());
         TemplateParts.Require<Button>(root, "PnlNote/BtnNote", Owner).AddClickListener(() => _presenter?.OnNote());

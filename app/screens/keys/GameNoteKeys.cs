@@ -70,12 +70,18 @@ public sealed class GameNoteKeys : Component
             _navigator?.Select(_note);
             _events?.Focus(_note);
         }
-        if (_openNumber >= 0 && _entry.OpenUntil is { } until && Time.UnscaledSeconds > until)
+        if (_openNumber < 0 || _entry.OpenUntil is not { } until)
         {
-            var number = _openNumber;
-            _openNumber = -1;
-            _entry.Close();
-            Commit(number);
+            return;
+        }
+        if (Time.UnscaledSeconds > until)
+        {
+            FlushOpenNumber();
+        }
+        else
+        {
+            // An idle window runs no frames of its own; make sure one comes when the number can no longer grow.
+            Engine.RequestFrameAt(Time.Seconds + (until - Time.UnscaledSeconds) + 0.01);
         }
     }
 

@@ -13,7 +13,8 @@ public record struct ColorBlock
     public static ColorBlock Default => new()
     {
         normalColor = Color.White,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        // Brighter than normal (tints above 1 lighten), so the pointer over a dark button or a light tile both show.
+        highlightedColor = new Color(1.2f, 1.2f, 1.2f),
         pressedColor = new Color(0.78f, 0.78f, 0.78f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,

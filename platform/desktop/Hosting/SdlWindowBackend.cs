@@ -52,6 +52,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
     {
         _events = WindowEvents.None;
         _window.TextInput.Update(_loop, _letterbox, _window.PixelDensity);
+        _window.Cursor.Update(_loop);
         if (drawList.CanvasSize != _canvasSize)
         {
             _canvasSize = drawList.CanvasSize;

@@ -51,11 +51,14 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_StartTextInput(_window);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         TextInput = new TextInputSwitch(_window);
+        Cursor = new PointerCursor();
     }
 
     public GL Gl { get; }
 
     internal TextInputSwitch TextInput { get; }
+
+    internal PointerCursor Cursor { get; }
 
     /// <summary>The drawable size in pixels (larger than the window's size in points on HiDPI screens).</summary>
     public Vector2 PixelSize
@@ -146,6 +149,7 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public void Dispose()
     {
+        Cursor.Dispose();
         SDL_StopTextInput(_window);
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
