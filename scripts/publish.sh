@@ -2,7 +2,7 @@
 # Publishes self-contained single-file builds with ReadyToRun, one folder per platform under dist/:
 #   scripts/publish.sh [--project CSPROJ] [--output DIR] [RID...]
 # RIDs default to linux-x64 win-x64 osx-arm64; the project defaults to the app. Each folder holds the executable, the
-# native SDL3, SkiaSharp and SQLite libraries of that platform, and the app's StreamingAssets/ and Shaders/ beside it.
+# native SDL3, SkiaSharp and SQLite libraries of that platform, and the app's StreamingAssets/ (asset bundles, shaders included) beside it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,6 +30,8 @@ for rid in "${rids[@]}"; do
         exit 1
     fi
     find "$dir" -name '*.pdb' -delete
+    # The platform's intermediate build is several hundred megabytes and saves little next time: ReadyToRun runs anew.
+    find . -path ./dist -prune -o \( -path "*/bin/Release/net10.0/$rid" -o -path "*/obj/Release/net10.0/$rid" \) -prune -exec rm -rf {} +
     echo "published $rid: $dir ($(du -sh "$dir" | cut -f1))"
 done
 # Publishing restored for one platform; restore for the plain build again, so builds and tools that skip restoring work.

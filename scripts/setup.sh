@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
-# Installs what the app (and, with --test, its tests) need on a fresh Debian/Ubuntu machine.
+# Installs what the app needs on a fresh Debian/Ubuntu machine; with --test also what its tests need, with --release
+# what building and checking the .deb needs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(fonts-noto-cjk libfontconfig1 libfreetype6 libgl1 libegl1 libgl1-mesa-dri
           libx11-6 libxext6 libxrandr2 libxcursor1 libxi6 libxfixes3 libxkbcommon0)
-if [[ "${1:-}" == "--test" ]]; then
-    packages+=(xvfb xdotool imagemagick x11-utils xclip)
-fi
+for option in "$@"; do
+    case $option in
+        --test) packages+=(xvfb xdotool imagemagick x11-utils xclip) ;;
+        --release) packages+=(binutils lintian appstream desktop-file-utils) ;;
+    esac
+done
 
 missing=()
 for p in "${packages[@]}"; do

@@ -1,0 +1,92 @@
+#!/usr/bin/env bash
+# Proves the release builds: publishes for Linux, Windows and macOS and checks each folder's contents, builds the
+# .deb and runs lintian and appstreamcli on it, starts the published Linux build under Xvfb for a home page
+# screenshot, then installs the .deb, starts the installed launcher the same way, and removes the package again.
+# Needs root (or sudo) for dpkg. Prints "release checks passed" at the end.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+scripts/setup.sh --test --release >/dev/null
+dotnet build app/WerewolfNotebook.csproj -c Release --no-restore --nologo -v quiet >/dev/null
+
+name=werewolf-notebook
+id=org.werewolfnotebook.WerewolfNotebook
+version=$(dotnet msbuild app/WerewolfNotebook.csproj -getProperty:Version)
+deb=dist/${name}_${version}_amd64.deb
+sudo=""
+[[ $(id -u) -eq 0 ]] || sudo="sudo"
+work=$(mktemp -d)
+xvfb=""
+cleanup() {
+    [[ -z $xvfb ]] || kill "$xvfb" 2>/dev/null || true
+    rm -rf "$work"
+}
+trap cleanup EXIT
+fail() {
+    echo "release check failed: $*" >&2
+    exit 1
+}
+expect_files() {
+    local dir=$1
+    shift
+    for file in "$@" StreamingAssets/AssetBundle/AssetBundle StreamingAssets/AssetBundle/common.assetbundle; do
+        [[ -s $dir/$file ]] || fail "$dir has no $file"
+    done
+}
+
+scripts/publish.sh win-x64 osx-arm64
+expect_files dist/win-x64 WerewolfNotebook.exe SDL3.dll libSkiaSharp.dll e_sqlite3.dll
+expect_files dist/osx-arm64 WerewolfNotebook libSDL3.dylib libSkiaSharp.dylib libe_sqlite3.dylib
+scripts/package-deb.sh
+expect_files dist/linux-x64 WerewolfNotebook libSDL3.so libSkiaSharp.so libe_sqlite3.so
+
+lintian --fail-on error --tag-display-limit 0 "$deb" 2>&1 | grep -v '^running with root' || true
+lintian --fail-on error "$deb" >/dev/null 2>&1 || fail "lintian reports errors"
+dpkg-deb -x "$deb" "$work/root"
+appstreamcli validate --no-net "$work/root/usr/share/metainfo/$id.metainfo.xml" || fail "appstreamcli reports problems"
+desktop-file-validate "$work/root/usr/share/applications/$id.desktop" || fail "desktop-file-validate reports problems"
+[[ $(dpkg-deb -f "$deb" Version) == "$version" ]] || fail "the .deb's version is not $version"
+grep -q "<release version=\"$version\"" "$work/root/usr/share/metainfo/$id.metainfo.xml" || fail "the metainfo's release is not $version"
+
+for n in $(shuf -i 100-999 -n 50); do
+    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
+    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb=$!
+    sleep 1
+    kill -0 "$xvfb" 2>/dev/null && export DISPLAY=":$n" && break
+    xvfb=""
+done
+[[ -n $xvfb ]] || fail "no X display could be started"
+
+# Starts a build as a returning player without ads and checks that it settles on the home page.
+home_screenshot() {
+    local label=$1
+    shift
+    local data=$work/data-$label
+    mkdir -p "$data"
+    echo '{"USED": 1, "ads.noAds": 1}' >"$data/settings.json"
+    "$@" --data-dir "$data" --diagnostics --screenshot "$work/$label.png" >"$work/$label.log" 2>&1 ||
+        fail "$label exited with $? ($(tail -n 3 "$work/$label.log"))"
+    grep -q '^view enter HomePageView' "$work/$label.log" || fail "$label did not show the home page"
+    grep -q '^view quit SplashView' "$work/$label.log" || fail "$label's splash stayed up"
+    [[ $(identify -format %wx%h "$work/$label.png") == 540x960 ]] || fail "$label's screenshot is not 540x960"
+}
+# Every build draws the same picture: the plain build's is the reference, compared pixel by pixel (small tolerance).
+same_picture() {
+    local differing
+    differing=$(compare -metric AE -fuzz 3% "$work/plain.png" "$work/$1.png" null: 2>&1 || true)
+    [[ $differing =~ ^[0-9]+$ ]] && ((differing < 200)) || fail "$1's home page differs from the plain build's in $differing pixels"
+    echo "$1: home page as the plain build draws it ($differing pixels differ)"
+}
+
+home_screenshot plain dotnet app/bin/Release/net10.0/WerewolfNotebook.dll
+home_screenshot published dist/linux-x64/WerewolfNotebook
+same_picture published
+
+$sudo dpkg -i "$deb" >/dev/null
+trap '$sudo dpkg -r "$name" >/dev/null 2>&1 || true; cleanup' EXIT
+[[ $($name --version) == "WerewolfNotebook $version" ]] || fail "the installed launcher reports $($name --version)"
+home_screenshot installed "$name"
+same_picture installed
+$sudo dpkg -r "$name" >/dev/null
+trap cleanup EXIT
+echo "release checks passed: linux-x64, win-x64, osx-arm64 published; $deb lint-clean, installed and started"
