@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
 
@@ -7,8 +6,8 @@ namespace VornFramework;
 
 /// <summary>
 /// The one cross-thread piece: runs actions on worker threads (at most <see cref="maxThreads"/> in flight) and brings
-/// actions back to the main thread, at the next frame or once engine time has passed a delay. One host per engine,
-/// on a persistent node named "Loom".
+/// actions back to the main thread, at the next frame or once engine time has passed a delay, through the engine's
+/// <see cref="MainThreadQueue"/>. One host per engine, on a persistent node named "Loom"; without it requests are dropped.
 /// </summary>
 public partial class Loom : Component
 {
@@ -17,11 +16,6 @@ public partial class Loom : Component
 
     private static readonly ConditionalWeakTable<Engine, HostSlot> _hosts = [];
     private static int _numThreads;
-
-    private readonly List<Action> _actions = [];
-    private readonly List<DelayedQueueItem> _delayed = [];
-    private readonly List<Action> _currentActions = [];
-    private readonly List<DelayedQueueItem> _currentDelayed = [];
 
     /// <summary>The host of the current engine, after <see cref="Initialize"/>; none before, or once it was disabled.</summary>
     public static Loom? Current => Engine.Current is { } engine && _hosts.TryGetValue(engine, out var slot) ? slot.host : null;
@@ -61,27 +55,18 @@ public partial class Loom : Component
     /// <summary>Runs <paramref name="action"/> on the main thread at the next frame, or once <paramref name="time"/> seconds of engine time have passed. Callable from any thread; dropped when there is no host.</summary>
     public static void QueueOnMainThread(Action action, float time)
     {
-        var host = Current;
-        if (host == null)
+        if (Current?.Engine is not { } engine)
         {
             return;
         }
         if (time != 0f)
         {
-            var item = new DelayedQueueItem { time = (float)host.Engine.Time.Seconds + time, action = action };
-            lock (host._delayed)
-            {
-                host._delayed.Add(item);
-            }
+            engine.MainThread.PostAt(engine.Time.Seconds + time, action);
         }
         else
         {
-            lock (host._actions)
-            {
-                host._actions.Add(action);
-            }
+            engine.MainThread.Post(action);
         }
-        WakeSignal.Current.Wake();
     }
 
     /// <summary>Hands <paramref name="action"/> to a worker thread, first waiting (1 ms at a time) while the limit is in flight.</summary>
@@ -94,12 +79,6 @@ public partial class Loom : Component
         }
         Interlocked.Increment(ref _numThreads);
         ThreadPool.QueueUserWorkItem(RunAction, action);
-    }
-
-    protected override void Update(float deltaTime)
-    {
-        RunActions();
-        RunDelayed();
     }
 
     protected override void OnDisable()
@@ -127,80 +106,6 @@ public partial class Loom : Component
         finally
         {
             Interlocked.Decrement(ref _numThreads);
-        }
-    }
-
-    private void RunActions()
-    {
-        lock (_actions)
-        {
-            if (_actions.Count == 0)
-            {
-                return;
-            }
-            _currentActions.AddRange(_actions);
-            _actions.Clear();
-        }
-        try
-        {
-            foreach (var action in _currentActions)
-            {
-                RunGuarded(action);
-            }
-        }
-        finally
-        {
-            _currentActions.Clear();
-        }
-    }
-
-    private void RunDelayed()
-    {
-        var now = (float)Engine.Time.Seconds;
-        lock (_delayed)
-        {
-            if (_delayed.Count == 0)
-            {
-                return;
-            }
-            foreach (var item in _delayed)
-            {
-                if (item.time <= now)
-                {
-                    _currentDelayed.Add(item);
-                }
-            }
-            _delayed.RemoveAll(item => item.time <= now);
-            if (_delayed.Count > 0)
-            {
-                Engine.RequestFrameAt(_delayed.Min(item => item.time));
-            }
-        }
-        try
-        {
-            foreach (var item in _currentDelayed)
-            {
-                RunGuarded(item.action);
-            }
-        }
-        finally
-        {
-            _currentDelayed.Clear();
-        }
-    }
-
-    // One failing action is logged and must not cost the actions queued after it their turn.
-    private static void RunGuarded(Action action)
-    {
-        try
-        {
-            action();
-        }
-#pragma warning disable CA1031 // any failure of queued work is reported, never rethrown into the frame
-        catch (Exception ex)
-#pragma warning restore CA1031
-        {
-            Platform.Logging.Log.Exception(ex);
         }
     }
 

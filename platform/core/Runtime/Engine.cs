@@ -164,10 +164,12 @@ public sealed class Engine : IDisposable, IFrameLoop
     private bool FrameWasDue(double clockSeconds) =>
         _frameRequested || Scheduler.NeedsFrame || DueOnClock() <= clockSeconds;
 
+    private static double? Earliest(double? a, double? b) => a is { } x && b is { } y ? Math.Min(x, y) : a ?? b;
+
     // The clock time of the earliest timed wait or requested wake-up, none when nothing is timed.
     private double? DueOnClock()
     {
-        var due = Scheduler.EarliestTimedWait is { } timed ? Math.Min(timed, _wakeAt ?? double.MaxValue) : _wakeAt;
+        var due = Earliest(Earliest(Scheduler.EarliestTimedWait, MainThread.EarliestDue), _wakeAt);
         if (due is null || Time.TimeScale <= 0f)
         {
             return null;
@@ -197,7 +199,7 @@ public sealed class Engine : IDisposable, IFrameLoop
         _frameRequested = false;
         _wakeAt = null;
         Time.Advance(clockSeconds, maxUnscaledDelta);
-        MainThread.RunPending();
+        MainThread.RunPending(Time.Seconds);
         RunHooks(FramePhase.Input);
         RunHooks(FramePhase.EventDispatch);
         while (Input.TryDequeue(out _))
