@@ -10,6 +10,7 @@ public class GameTable
     private readonly Dictionary<int, IVoteRecorder> _recorders = [];
     private readonly Dictionary<int, int> _voteNotes = [];
     private readonly Dictionary<int, GamePlayer[]> _marksWhenLeft = [];
+    private readonly List<Claim> _claims = [];
     private bool _voteOnly;
     private bool _sheriffHasOneAndHalf = true;
 
@@ -23,6 +24,12 @@ public class GameTable
 
     /// <summary>A table rule that changes how votes count was switched.</summary>
     public event Action? OnRulesChangedEvent;
+
+    /// <summary>A claim was added.</summary>
+    public event Action? OnClaimsChangedEvent;
+
+    /// <summary>What the players claimed, in the order it was said.</summary>
+    public IReadOnlyList<Claim> Claims => _claims;
 
     private static IGamePlayerModel Players => Container.Resolve<IGamePlayerModel>();
 
@@ -115,6 +122,7 @@ public class GameTable
         _recorders.Clear();
         _voteNotes.Clear();
         _marksWhenLeft.Clear();
+        _claims.Clear();
         VoteOnly = false;
         SheriffHasOneAndHalf = true;
     }
@@ -169,6 +177,19 @@ public class GameTable
 
     public void AddNote(string text) =>
         Notes.Note(text, NoteType.Normal, (index, note) => OnNoteAddedEvent?.Invoke(index, note, Rounds.Round));
+
+    /// <summary>Keeps what a seat claimed in the current round and adds it to the notes as a structured line; a seat outside the table is ignored.</summary>
+    public void AddClaim(int seat, ClaimKind kind, int target)
+    {
+        if (Players[seat] == null || (kind.HasTarget() && Players[target] == null))
+        {
+            return;
+        }
+        var claim = new Claim(seat, kind, kind.HasTarget() ? target : -1, Rounds.Round);
+        _claims.Add(claim);
+        AddNote(claim.Describe());
+        OnClaimsChangedEvent?.Invoke();
+    }
 
     /// <summary>Sets one mark and writes the seat back, which announces it; a seat outside the table is ignored.</summary>
     public void SetMark(int seat, SeatMark mark, int value)

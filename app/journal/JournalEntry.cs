@@ -15,6 +15,7 @@ using System.Text.Json.Serialization;
 [JsonDerivedType(typeof(CaptainEntry), "captain")]
 [JsonDerivedType(typeof(VoteOnlyEntry), "voteOnly")]
 [JsonDerivedType(typeof(SheriffRuleEntry), "sheriffRule")]
+[JsonDerivedType(typeof(ClaimEntry), "claim")]
 [JsonDerivedType(typeof(UndoEntry), "undo")]
 [JsonDerivedType(typeof(RedoEntry), "redo")]
 public abstract record JournalEntry

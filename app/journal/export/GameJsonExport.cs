@@ -38,8 +38,16 @@ public static class GameJsonExport
             {
                 ["round"] = Container.Resolve<IGameRoundModel>().Round,
                 ["voteOnly"] = table.VoteOnly,
+                ["sheriffHasOneAndHalf"] = table.SheriffHasOneAndHalf,
+                ["claims"] = new JsonArray([.. table.Claims.Select(claim => new JsonObject
+                {
+                    ["seat"] = claim.Seat + 1,
+                    ["claim"] = claim.Kind.ToString(),
+                    ["target"] = claim.Target < 0 ? null : claim.Target + 1,
+                    ["round"] = claim.Round,
+                })]),
                 ["seats"] = new JsonArray([.. players.Select((player, index) => Seat(player, index))]),
-                ["notes"] = new JsonArray([.. notes.Select((note, index) => Note(note, table.VoteNoteRound(index)))]),
+                ["notes"] = new JsonArray([.. notes.Select((note, index) => Note(note, table.VoteNoteRound(index), table))]),
             },
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
@@ -56,7 +64,7 @@ public static class GameJsonExport
         ["onPolice"] = player?.isOnPolice ?? false,
     };
 
-    private static JsonObject Note(NoteImpl note, int? voteRound) => voteRound is { } round
-        ? new JsonObject { ["type"] = "vote", ["round"] = round, ["title"] = RoundConverter.GetVoteTitle(round), ["content"] = note.content }
+    private static JsonObject Note(NoteImpl note, int? voteRound, GameTable table) => voteRound is { } round
+        ? new JsonObject { ["type"] = "vote", ["round"] = round, ["title"] = RoundConverter.GetVoteTitle(round), ["content"] = note.content, ["tally"] = table.Tally(round)?.Describe() ?? string.Empty }
         : new JsonObject { ["type"] = "note", ["content"] = note.content };
 }

@@ -4,7 +4,7 @@ using VornFramework;
 
 /// <summary>
 /// A game as plain text for the clipboard or a file: its setup, each seat's marks and suspected role, then every note
-/// in the order the screen lists them, each round's vote note under its title.
+/// in the order the screen lists them, each round's vote note under its title with its count below.
 /// </summary>
 public static class GameTextExport
 {
@@ -30,6 +30,10 @@ public static class GameTextExport
             if (table.VoteNoteRound(i) is { } round)
             {
                 text.Append('\n').Append(RoundConverter.GetVoteTitle(round)).Append('\n').Append(notes[i].content.Replace("\r\n", "\n", StringComparison.Ordinal)).Append('\n');
+                if (table.Tally(round)?.Describe() is { Length: > 0 } tally)
+                {
+                    text.Append(tally).Append('\n');
+                }
             }
             else
             {

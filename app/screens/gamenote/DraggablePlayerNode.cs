@@ -105,6 +105,12 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
 
     public Rect TileRect => _basicNode.TileRect;
 
+    public TileClaim Claim
+    {
+        get => _basicNode.Claim;
+        set => _basicNode.Claim = value;
+    }
+
     public TileVoteMarks VoteMarks
     {
         get => _basicNode.VoteMarks;

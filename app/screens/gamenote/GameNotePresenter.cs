@@ -59,6 +59,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteUpdatedEvent += Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent += ShowTable;
         _table.OnRulesChangedEvent += Table_OnRulesChangedEvent;
+        _table.OnClaimsChangedEvent += Table_OnClaimsChangedEvent;
         _journal.OnUndoChangedEvent += ShowUndoRedo;
         ShowUndoRedo();
     }
@@ -74,6 +75,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _table.OnNoteUpdatedEvent -= Table_OnNoteUpdatedEvent;
         _journal.OnReplayedEvent -= ShowTable;
         _table.OnRulesChangedEvent -= Table_OnRulesChangedEvent;
+        _table.OnClaimsChangedEvent -= Table_OnClaimsChangedEvent;
         _journal.OnUndoChangedEvent -= ShowUndoRedo;
         _table.Forget();
         _playerModel.Players = null;
@@ -234,7 +236,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     public void OnShowArrows(bool on)
     {
         _arrowsOn = on;
-        RefreshVoteMarks();
+        RefreshSeatAnalysis();
     }
 
     /// <summary>Ignored during a quick vote, whose toggles are still coming in.</summary>
@@ -284,7 +286,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     {
         NoteView.Title = RoundConverter.GetTitle(Round);
         RefreshNextLastEnabled();
-        RefreshVoteMarks();
+        RefreshSeatAnalysis();
     }
 
     private void RefreshNextLastEnabled() => NoteView.LastEnabled = Round > 0;
@@ -293,7 +295,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     {
         var players = _playerModel.Players;
         NoteView.Players = players == null ? null : [.. players.Select(ParseGamePlayer)];
-        RefreshVoteMarks();
+        RefreshSeatAnalysis();
         RefreshCampCount();
     }
 
@@ -316,10 +318,11 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         _ => null,
     };
 
-    /// <summary>Puts the current round's count on the tiles and, when they are on, its votes as arrows.</summary>
-    private void RefreshVoteMarks()
+    /// <summary>Puts the current round's count and every seat's claim on the tiles and, when they are on, the votes as arrows.</summary>
+    private void RefreshSeatAnalysis()
     {
         var tally = _table.Tally(Round);
+        var claims = ClaimBoard.From(_table.Claims);
         var votes = (CurrentRecorder as IVoteSnapshot)?.Votes ?? [];
         if (NoteView.Players is { } players)
         {
@@ -328,6 +331,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
                 if (players[i] is { } entry)
                 {
                     entry.voteMarks = MarksOf(tally, votes, i);
+                    entry.claim = new TileClaim(claims.TagOf(i), claims.Conflicts(i));
                     NoteView.RefreshPlayer(i, entry);
                 }
             }
@@ -359,7 +363,15 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
     private void RefreshCurrentCount()
     {
         _table.RefreshVoteNote(Round);
-        RefreshVoteMarks();
+        RefreshSeatAnalysis();
+    }
+
+    private void Table_OnClaimsChangedEvent()
+    {
+        if (!_table.IsReplaying)
+        {
+            RefreshSeatAnalysis();
+        }
     }
 
     private void Table_OnRulesChangedEvent()
@@ -385,7 +397,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
             NoteView.UpdateNote(index, ParseData(note, round));
             if (round == Round)
             {
-                RefreshVoteMarks();
+                RefreshSeatAnalysis();
             }
         }
     }

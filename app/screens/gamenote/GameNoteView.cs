@@ -287,6 +287,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         node.Color = data.color;
         node.ScaleTween = data.scaleTween;
         node.VoteMarks = data.voteMarks;
+        node.Claim = data.claim;
     }
 
     /// <summary>Turns a finished drag into seat indexes; a drop on the dragged tile itself or on something not a seat tile is no vote.</summary>

@@ -31,6 +31,9 @@ public interface IPlayerNode : IPoolObject
     /// <summary>The current round's count as this tile shows it.</summary>
     TileVoteMarks VoteMarks { get; set; }
 
+    /// <summary>The seat's claim tag.</summary>
+    TileClaim Claim { get; set; }
+
     /// <summary>The tile's rectangle in canvas units, where vote arrows start and end.</summary>
     Rect TileRect { get; }
 

@@ -11,6 +11,7 @@ public class PlayerNode : IPlayerNode
     private static readonly Color _clrBad = Color.FromColor32(new Color32(255, 0, 0, 255));
     private static readonly Color _clrVoidVote = Color.FromColor32(new Color32(229, 72, 77, 255));
     private static readonly Color _clrAbstain = Color.FromColor32(new Color32(90, 96, 120, 255));
+    private static readonly Color _clrClaim = Color.FromColor32(new Color32(52, 58, 85, 255));
 
     private Node _root = null!;
     private Image _imgRoot = null!;
@@ -33,6 +34,10 @@ public class PlayerNode : IPlayerNode
     private Image _imgOwnVote = null!;
     private Text _txtOwnVote = null!;
     private TileVoteMarks _voteMarks = TileVoteMarks.None;
+    private Node _tagClaim = null!;
+    private Image _imgClaim = null!;
+    private Text _txtClaim = null!;
+    private TileClaim _claim = TileClaim.None;
 
     public Action? OnClick { get; set; }
 
@@ -121,6 +126,20 @@ public class PlayerNode : IPlayerNode
 
     public Rect TileRect => _root.RectTransform.WorldRect;
 
+    /// <summary>A conflicting claim is drawn in the danger colour, the others on the dark chip.</summary>
+    public TileClaim Claim
+    {
+        get => _claim;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _claim = value;
+            _txtClaim.Content = value.Tag;
+            _imgClaim.Color = value.Conflicts ? _clrVoidVote : _clrClaim;
+            _tagClaim.SetActive(value.Tag.Length > 0);
+        }
+    }
+
     public TileVoteMarks VoteMarks
     {
         get => _voteMarks;
@@ -168,6 +187,9 @@ public class PlayerNode : IPlayerNode
         _tagOwnVote = TemplateParts.RequireNode(root, "TagOwnVote", owner);
         _imgOwnVote = TemplateParts.Require<Image>(root, "TagOwnVote", owner);
         _txtOwnVote = TemplateParts.Require<Text>(root, "TagOwnVote/Text", owner);
+        _tagClaim = TemplateParts.RequireNode(root, "TagClaim", owner);
+        _imgClaim = TemplateParts.Require<Image>(root, "TagClaim", owner);
+        _txtClaim = TemplateParts.Require<Text>(root, "TagClaim/Text", owner);
         var longTap = root.AddComponent<LongTapCompl>();
         longTap.OnLongTapEvent += () => OnLongTap?.Invoke();
         _btnRoot.AddClickListener(() =>
@@ -192,6 +214,7 @@ public class PlayerNode : IPlayerNode
         IsGold = false;
         IsSilver = false;
         VoteMarks = TileVoteMarks.None;
+        Claim = TileClaim.None;
         _scaleTween.Stop();
     }
 }

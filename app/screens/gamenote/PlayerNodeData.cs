@@ -15,4 +15,5 @@ public class PlayerNodeData
     public Color color = ColorContainer.defaultColor;
     public bool scaleTween;
     public TileVoteMarks voteMarks = TileVoteMarks.None;
+    public TileClaim claim = TileClaim.None;
 }

@@ -17,4 +17,10 @@ public interface IPlayerMarkPresenter : IPresenter
     void OnCardChanged();
 
     void OnBlock();
+
+    /// <summary>The claim chip at <paramref name="index"/> was switched on or off.</summary>
+    void OnClaimChip(int index, bool on);
+
+    /// <summary>The seat number chip for <paramref name="seat"/> (0-based) was tapped.</summary>
+    void OnClaimSeat(int seat);
 }

@@ -19,6 +19,12 @@ public interface IPlayerMarkView : IView
     /// <summary>Rebuilds the card toggles; their initial states never reach the presenter.</summary>
     CardNodeData[]? Cards { set; }
 
+    /// <summary>Rebuilds the claim chips with these texts, all off; only a tap reaches the presenter.</summary>
+    string[]? ClaimChips { set; }
+
+    /// <summary>Rebuilds the row of seat numbers 1 to the value, all off, that a claim naming a seat is completed with.</summary>
+    int ClaimSeats { set; }
+
     /// <summary>The position of the first card toggle that is on, or -1; setting -1 switches them all off.</summary>
     int SelectedCard { get; set; }
 }

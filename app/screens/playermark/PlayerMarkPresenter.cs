@@ -8,6 +8,7 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
     private readonly IPlayerMarkModel _playerMarkModel;
     private readonly IGamePlayerModel _playerModel;
     private readonly GameJournal _journal;
+    private ClaimKind? _pendingClaim;
 
     public PlayerMarkPresenter()
     {
@@ -24,6 +25,9 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
         var index = _playerMarkModel.PlayerIndex;
         var view = MarkView;
         view.PlayerIndex = (index + 1).ToString(CultureInfo.InvariantCulture);
+        _pendingClaim = null;
+        view.ClaimChips = [.. Enum.GetValues<ClaimKind>().Select(kind => kind.ToChip())];
+        view.ClaimSeats = _playerModel.Players?.Length ?? 0;
         if (_playerModel[index] is not { } player)
         {
             return;
@@ -76,6 +80,46 @@ public class PlayerMarkPresenter : PresenterBase<IPlayerMarkView>, IPlayerMarkPr
     }
 
     public void OnBlock() => Close();
+
+    /// <summary>A role claim is kept at once and closes the pop-up; 查杀, 金水 and 对跳 wait for the seat they name.</summary>
+    public void OnClaimChip(int index, bool on)
+    {
+        var kinds = Enum.GetValues<ClaimKind>();
+        if (index < 0 || index >= kinds.Length)
+        {
+            return;
+        }
+        var kind = kinds[index];
+        if (kind.HasTarget())
+        {
+            _pendingClaim = on ? kind : _pendingClaim == kind ? null : _pendingClaim;
+            return;
+        }
+        if (on)
+        {
+            AppendClaim(kind, -1);
+        }
+    }
+
+    /// <summary>Completes a waiting 查杀, 金水 or 对跳 with the tapped seat; without one the tap is ignored.</summary>
+    public void OnClaimSeat(int seat)
+    {
+        if (_pendingClaim is { } kind)
+        {
+            AppendClaim(kind, seat);
+        }
+    }
+
+    private void AppendClaim(ClaimKind kind, int target)
+    {
+        var index = _playerMarkModel.PlayerIndex;
+        if (_playerModel[index] != null)
+        {
+            _journal.Append(new ClaimEntry(index, kind, target));
+        }
+        _pendingClaim = null;
+        Close();
+    }
 
     private void ChangeFlag(SeatMark mark, bool val)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -9,6 +10,8 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
     private const string Owner = nameof(PlayerMarkView);
 
     private readonly List<ICardNode> _cardList = [];
+    private readonly List<ICardNode> _claimList = [];
+    private readonly List<ICardNode> _seatList = [];
     private Toggle _tglCaptain = null!;
     private Toggle _tglDead = null!;
     private Toggle _tglGold = null!;
@@ -17,6 +20,8 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
     private Text _txtPlayer = null!;
     private Button _btnBlock = null!;
     private ObjectPool<ICardNode> _cardNodePool = null!;
+    private ObjectPool<ICardNode> _claimNodePool = null!;
+    private ObjectPool<ICardNode> _seatNodePool = null!;
 
     public string PlayerIndex
     {
@@ -82,6 +87,22 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         }
     }
 
+    public string[]? ClaimChips
+    {
+        set => Fill(_claimNodePool, _claimList, value ?? [], (index, on) => _presenter?.OnClaimChip(index, on));
+    }
+
+    public int ClaimSeats
+    {
+        set => Fill(_seatNodePool, _seatList, [.. Enumerable.Range(1, Math.Max(0, value)).Select(seat => seat.ToString(CultureInfo.InvariantCulture))], (index, on) =>
+        {
+            if (on)
+            {
+                _presenter?.OnClaimSeat(index);
+            }
+        });
+    }
+
     public int SelectedCard
     {
         get => _cardList.FindIndex(node => node.IsOn);
@@ -112,6 +133,8 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         _txtPlayer = TemplateParts.Require<Text>(root, "PnlMain/TxtPlayerIndex", Owner);
         _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
         _cardNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlCard/TglCardTemplate", Owner));
+        _claimNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlClaim/TglClaimTemplate", Owner));
+        _seatNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlClaimSeat/TglSeatTemplate", Owner));
         root.AddComponent<PlayerMarkKeys>();
     }
 
@@ -135,6 +158,27 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         _tglOnPolice.RemoveValueChangedListener(OnPoliceChanged);
         _btnBlock.RemoveClickListener(OnBlock);
         base.OnHide(callback);
+    }
+
+    /// <summary>Rebuilds a row of chips, all off, and only then listens to them, so filling it never reaches the presenter.</summary>
+    private static void Fill(ObjectPool<ICardNode> pool, List<ICardNode> nodes, string[] texts, Action<int, bool> changed)
+    {
+        foreach (var node in nodes)
+        {
+            pool.Remove(node);
+        }
+        nodes.Clear();
+        foreach (var text in texts)
+        {
+            var node = pool.Get();
+            node.Card = text;
+            nodes.Add(node);
+        }
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var index = i;
+            nodes[i].OnValueChanged = on => changed(index, on);
+        }
     }
 
     private void OnCaptainChanged(bool val) => _presenter?.OnCaptainChanged(val);

@@ -53,10 +53,12 @@ public sealed class GameExportTests : IDisposable
             "警上竞选票型",
             "3 <-- 1",
             "弃 <-- 4",
+            "3号 1票 · 弃票 1人",
             "笔记：3号跳预言家",
             "",
             "第1天票型",
             "4 <-- 2",
+            "不计 2号",
             ""), text);
         Assert.Equal(Path.Combine(_folder, "exports"), Path.GetDirectoryName(path));
         Assert.Equal(text, File.ReadAllText(path!));
