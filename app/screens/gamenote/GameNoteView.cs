@@ -154,6 +154,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         if (data != null)
         {
             _noteList.Update(index, data);
+            // A vote recorded for an earlier round changes a row the player may have scrolled away from.
+            _noteList.Reveal(index);
         }
     }
 

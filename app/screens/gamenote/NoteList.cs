@@ -116,6 +116,30 @@ public sealed class NoteList : Component
         Refresh();
     }
 
+    /// <summary>Scrolls by the least distance that shows all of row <paramref name="index"/>, or its top when it is taller than the view.</summary>
+    public void Reveal(int index)
+    {
+        if (_group == null || index < 0 || index >= _rows.Count || !_rows[index].Shown)
+        {
+            return;
+        }
+        UpdateTops();
+        var view = _scroll.Viewport.Rect.height;
+        var top = _tops[index] + _group.Padding.top;
+        var bottom = top + _rows[index].Height;
+        var scrolled = RectTransform.AnchoredPosition.Y;
+        var wanted = top < scrolled || bottom - top > view ? top
+            : bottom > scrolled + view ? bottom - view
+            : scrolled;
+        var content = _tops[^1] + _group.Padding.top + _group.Padding.bottom;
+        wanted = Math.Clamp(wanted, 0f, Math.Max(0f, content - view));
+        if (wanted != scrolled)
+        {
+            RectTransform.AnchoredPosition = RectTransform.AnchoredPosition with { Y = wanted };
+            Refresh();
+        }
+    }
+
     // Before layout: the rows for where the list is scrolled to now.
     protected override void LateUpdate(float deltaTime) => Refresh();
 

@@ -125,6 +125,31 @@ public sealed class GameNoteScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_vote_in_an_earlier_round_scrolls_its_note_back_into_view()
+    {
+        for (var day = 0; day < 17; day++)
+        {
+            _scene.Click(Part("BtnNext"));
+        }
+        _scene.Frame(2);
+        for (var day = 17; day > 1; day--)
+        {
+            _scene.Click(Part("BtnLast"));
+        }
+        Assert.Equal("第1天", Title);
+        var viewport = Part("PnlNote/ScrollNote/Viewport").RectTransform.WorldRect;
+        var dayOne = _scene.NoteRow(1);
+        Assert.True(dayOne.RectTransform.WorldRect.YMin >= viewport.YMax, "the list shows the newest notes before the vote");
+
+        _scene.Drag(Tile(3), ScreenScene.Centre(Tile(0)));
+        _scene.Frame(2);
+
+        var shown = dayOne.RectTransform.WorldRect;
+        Assert.Equal("第1天票型\n1 <-- 4", _scene.NoteRows()[1]);
+        Assert.True(shown.YMin >= viewport.YMin - 0.5f && shown.YMax <= viewport.YMax + 0.5f, $"day 1's note at {shown} is outside the list {viewport}");
+    }
+
+    [Fact]
     public void Reset_clears_only_the_current_rounds_votes()
     {
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
