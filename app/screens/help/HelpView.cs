@@ -26,5 +26,10 @@ public class HelpView : ViewBase<IHelpPresenter>, IHelpView
         _writer = TemplateParts.Require<TypeWriter>(root, "Text", Owner);
         _imgLogo = TemplateParts.Require<Image>(root, "Logo", Owner);
         _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBack());
+        // A tap on the panel skips the typing; only a tap beside it closes the help.
+        // A plain button: it takes only taps, so the wheel and drags still reach the scroll view above it.
+        var panel = TemplateParts.RequireNode(root, "PnlMain", Owner).AddComponent<Button>();
+        panel.Transition = SelectionTransition.None;
+        panel.AddClickListener(_writer.Finish);
     }
 }

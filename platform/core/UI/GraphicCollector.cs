@@ -65,8 +65,8 @@ public sealed class GraphicCollector
                 case CanvasGroup { IsActiveAndEnabled: true } group:
                     state = state with { Alpha = state.Alpha * group.Alpha, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
                     break;
-                case RectMask { IsActiveAndEnabled: true }:
-                    var rect = node.RectTransform.WorldRect;
+                case RectMask { IsActiveAndEnabled: true } mask:
+                    var rect = mask.ClipRect.WorldRect;
                     state = state with { Clip = state.Clip is { } clip ? clip.Intersect(rect) : rect };
                     break;
             }

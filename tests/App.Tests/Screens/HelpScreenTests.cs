@@ -48,6 +48,60 @@ public sealed class HelpScreenTests : IDisposable
         Assert.Equal(1f, Logo.RenderAlpha);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_panel_or_a_key_skips_the_typing_and_the_logo_fades_in_while_help_stays_open(bool tap)
+    {
+        Open();
+        _scene.Seconds(1);
+
+        if (tap)
+        {
+            _scene.Click(_scene.View("HelpView")!.Find("PnlMain")!);
+        }
+        else
+        {
+            _scene.Press(Platform.Events.Key.Enter);
+        }
+
+        Assert.Equal(_fullText, Body.Content);
+        Assert.True(_scene.Shows("HelpView"));
+        _scene.Seconds(1.2);
+        Assert.Equal(1f, Logo.RenderAlpha);
+    }
+
+    [Theory]
+    [InlineData("◀ ▶")]
+    [InlineData("清空票型")]
+    [InlineData("箭头")]
+    [InlineData("票型记录")]
+    [InlineData("只看票型")]
+    [InlineData("撤销")]
+    [InlineData("重做")]
+    [InlineData("记录")]
+    [InlineData("设置")]
+    [InlineData("滑进一个就立刻记下一票")]
+    [InlineData("再滑进一次就取消")]
+    public void The_help_text_describes_each_control_of_the_game_screen_as_it_behaves(string phrase)
+    {
+        Open();
+
+        Assert.Contains(phrase, _fullText, StringComparison.Ordinal);
+        Assert.DoesNotContain("松开后一次记下", _fullText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_logo_keeps_a_margin_above_the_first_line()
+    {
+        Open();
+        RunPastTheWholeText();
+
+        var logo = Logo.RectTransform.WorldRect;
+        var text = Body.RectTransform.WorldRect;
+        Assert.True(logo.YMin - text.YMax >= 32, $"logo bottom {logo.YMin}, text top {text.YMax}");
+    }
+
     private void Open()
     {
         UIManager.Instance.Enter(ViewId.HelpView, true, null);
