@@ -109,5 +109,5 @@ public sealed class HelpScreenTests : IDisposable
     }
 
     // Well beyond the authored delay plus one step per character, and the one-second logo fade.
-    private void RunPastTheWholeText() => _scene.Seconds(30);
+    private void RunPastTheWholeText() => _scene.Seconds(60);
 }
