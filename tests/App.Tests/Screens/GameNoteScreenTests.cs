@@ -138,15 +138,20 @@ public sealed class GameNoteScreenTests : IDisposable
         }
         Assert.Equal("第1天", Title);
         var viewport = Part("PnlNote/ScrollNote/Viewport").RectTransform.WorldRect;
-        var dayOne = _scene.NoteRow(1);
-        Assert.True(dayOne.RectTransform.WorldRect.YMin >= viewport.YMax, "the list shows the newest notes before the vote");
+        Assert.False(InView(DayOneRow(), viewport), "the list shows the newest notes before the vote");
 
         _scene.Drag(Tile(3), ScreenScene.Centre(Tile(0)));
         _scene.Frame(2);
 
-        var shown = dayOne.RectTransform.WorldRect;
-        Assert.Equal("第1天票型\n1 <-- 4", _scene.NoteRows()[1]);
-        Assert.True(shown.YMin >= viewport.YMin - 0.5f && shown.YMax <= viewport.YMax + 0.5f, $"day 1's note at {shown} is outside the list {viewport}");
+        var row = DayOneRow();
+        Assert.Equal("1 <-- 4", row!.Find("TxtContent")!.GetComponent<Text>()!.Content);
+        Assert.True(InView(row, viewport), $"day 1's note at {row.RectTransform.WorldRect} is outside the list {viewport}");
+
+        Node? DayOneRow() => Part("PnlNote/ScrollNote/Viewport/Content").Children
+            .FirstOrDefault(r => r.ActiveSelf && r.Find("TxtTitle")?.GetComponent<Text>()?.Content == "第1天票型");
+
+        static bool InView(Node? row, Rect view) => row?.RectTransform.WorldRect is { } shown
+            && shown.YMin >= view.YMin - 0.5f && shown.YMax <= view.YMax + 0.5f;
     }
 
     [Fact]

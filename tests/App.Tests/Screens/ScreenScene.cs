@@ -74,9 +74,6 @@ internal sealed class ScreenScene : IDisposable
             ? title.GetComponent<Text>()!.Content + "\n" + row.Find("TxtContent")!.GetComponent<Text>()!.Content
             : row.GetComponent<Text>()!.Content)];
 
-    /// <summary>The note row at <paramref name="index"/> among the shown rows.</summary>
-    public Node NoteRow(int index) => ActiveChildren(GameNote.Find("PnlNote/ScrollNote/Viewport/Content")!)[index];
-
     public Node? PopUp(string viewClass) => _canvas.Find("CenterCanvas/" + viewClass);
 
     public static bool IsShown(Node? viewRoot) => viewRoot?.GetComponent<CanvasGroup>() is { Alpha: > 0 };
