@@ -12,9 +12,19 @@ public static class JournalJson
 
     public static string Write(JournalEntry entry) => JsonSerializer.Serialize(entry, options);
 
-    /// <summary>Reads an entry; only the kinds listed on <see cref="JournalEntry"/> can come out, anything else throws.</summary>
-    public static JournalEntry Read(string json) =>
-        JsonSerializer.Deserialize<JournalEntry>(json, options) ?? throw new JsonException("an entry cannot be null");
+    /// <summary>Reads an entry; only the kinds listed on <see cref="JournalEntry"/> can come out, anything else throws <see cref="JsonException"/>.</summary>
+    public static JournalEntry Read(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<JournalEntry>(json, options) ?? throw new JsonException("an entry cannot be null");
+        }
+        catch (NotSupportedException e)
+        {
+            // An object without its "kind" first is refused this way; to a reader it is one more unreadable entry.
+            throw new JsonException(e.Message, e);
+        }
+    }
 
     private static void DropComputed(JsonTypeInfo type)
     {

@@ -82,7 +82,7 @@ public sealed class AssetBundleManifest : EngineObject
     public static AssetBundleManifest Parse(string json)
     {
         using var doc = JsonDocument.Parse(json);
-        if (!doc.RootElement.TryGetProperty("bundles", out var bundles) || bundles.ValueKind != JsonValueKind.Object)
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("bundles", out var bundles) || bundles.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("manifest has no \"bundles\" object");
         }
