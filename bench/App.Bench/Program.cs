@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Platform.Events;
 
@@ -28,8 +29,10 @@ for (var rep = 0; rep < Repetitions; rep++)
     }
 }
 var (dragFrames, dragBytes) = DragFrames();
-var scrollBytes = SteadyBytes(rows: 3_000, Scroll);
-var caretBytes = SteadyBytes(rows: 3_000, Caret);
+var wheel = 0;
+var scrollBytes = SteadyBytes(rows: 3_000, focus: false, scene => Wheel(scene, wheel++));
+var caretBytes = SteadyBytes(rows: 3_000, focus: true, _ => null);
+var pasteMs = Samples.Median(Enumerable.Range(0, Repetitions).Select(PasteWorstFrame));
 var noteAddBytes = NoteAddBytes(rows: 3_000);
 
 var first = rowCounts[0];
@@ -42,10 +45,11 @@ Figure[] figures =
     Figure.RatioTarget($"add one note at {last} rows (baseline: at {first} rows)", Samples.Median(addMs[last]), Samples.Median(addMs[first]), "ms", 2),
     Figure.Informative($"add one note at {rowCounts[1]} rows (baseline: at {first} rows)", Samples.Median(addMs[rowCounts[1]]), Samples.Median(addMs[first]), "ms"),
     Figure.RatioTarget($"one vote (a whole drag) at {last} rows (baseline: at {first} rows)", Samples.Median(voteMs[last]), Samples.Median(voteMs[first]), "ms", 2),
-    Figure.AbsoluteTarget("allocation per drag frame, 500 notes", dragBytes, null, "B", 0),
+    Figure.AbsoluteTarget("allocation per steady drag frame, 500 notes", dragBytes, null, "B", 0),
     Figure.AbsoluteTarget("allocation per scroll frame, 3000 rows", scrollBytes, null, "B", 0),
     Figure.AbsoluteTarget("allocation per caret-blink frame, 3000 rows", caretBytes, null, "B", 0),
     Figure.Informative("allocation per note add, 3000 rows", noteAddBytes, null, "B"),
+    Figure.AbsoluteTarget("headless worst frame after pasting 3 000 new Chinese characters", pasteMs, null, "ms", 50),
 ];
 foreach (var figure in figures)
 {
@@ -57,16 +61,13 @@ static void Warm()
     using var scene = new GameScene(12);
     scene.AddNotes(30);
     scene.PlayRounds(2);
-    Scroll(scene, 0);
-    Caret(scene, 0);
 }
 
-// Per-frame times and allocation of a tile dragged in circles over a long game.
+// Per-frame times of a tile dragged in circles over the seats of a long game, and allocation per frame of a steady drag.
 static (List<double> Drag, double BytesPerFrame) DragFrames()
 {
-    var drag = new List<double>();
+    var drag = new List<double>(Repetitions * SteadyFrames);
     long bytes = 0;
-    var frames = 0;
     for (var rep = 0; rep < Repetitions; rep++)
     {
         using var scene = new GameScene(12);
@@ -78,58 +79,64 @@ static (List<double> Drag, double BytesPerFrame) DragFrames()
         scene.Frame();
         scene.Pointer(PointerAction.Move, start + new Vector2(30, 0));
         scene.Frame(30);
-        for (var i = 0; i < SteadyFrames; i++)
+        foreach (var move in Moves(start, 200, SteadyFrames))
         {
-            var at = start + (new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * 200);
-            bytes += Samples.Bytes(() => drag.Add(Samples.Milliseconds(() =>
-            {
-                scene.Pointer(PointerAction.Move, at);
-                scene.Frame();
-            })));
-            frames++;
+            var frameStart = Stopwatch.GetTimestamp();
+            scene.Engine.Input.Enqueue(move!);
+            scene.Frame();
+            drag.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
+        // Steady: the finger wanders over one spot (the title), so no tile is entered or left.
+        var title = GameScene.Centre(scene.Root.Find("TxtTitle")!);
+        RunFrames(scene, Moves(title, 5, 30));
+        var wiggle = Moves(title, 5, SteadyFrames);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(scene, wiggle);
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         scene.Pointer(PointerAction.Up, start);
         scene.Frame();
     }
-    // The timing closures themselves allocate; what is left over is the frames'.
-    return (drag, Math.Max(0, (bytes / (double)frames) - ClosureBytes()));
+    return (drag, bytes / (double)(Repetitions * SteadyFrames));
 }
 
-static double ClosureBytes()
-{
-    var list = new List<double>(SteadyFrames * 2);
-    return Samples.Bytes(() => list.Add(Samples.Milliseconds(() => { })));
-}
+// Pointer moves in a circle of the radius around the centre, made before they are used.
+static InputEvent?[] Moves(Vector2 centre, float radius, int count) =>
+    [.. Enumerable.Range(0, count).Select(i => new PointerInputEvent(PointerAction.Move, centre + (new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * radius)))];
 
-static double SteadyBytes(int rows, Action<GameScene, int> frames)
+// Allocation per frame once steady: each frame gets the input made for it beforehand, if any; the note field is focused for the caret.
+static double SteadyBytes(int rows, bool focus, Func<GameScene, InputEvent?> frameInput)
 {
     using var scene = new GameScene(12);
     scene.AddNotes(rows - 1);
     scene.Frame(3);
     scene.Scroll.VerticalNormalizedPosition = 0.5f;
-    frames(scene, 30);
-    return Samples.Bytes(() => frames(scene, SteadyFrames)) / (double)SteadyFrames;
+    scene.Frame(3);
+    if (focus)
+    {
+        scene.Click(scene.Input.Node);
+    }
+    var inputs = Enumerable.Range(0, SteadyFrames * 2).Select(_ => frameInput(scene)).ToArray();
+    RunFrames(scene, inputs[..SteadyFrames]);
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    RunFrames(scene, inputs[SteadyFrames..]);
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
 }
 
-// One wheel notch down, then up, and so on, over the middle of the note list.
-static void Scroll(GameScene scene, int frames)
+static void RunFrames(GameScene scene, InputEvent?[] inputs)
 {
-    for (var i = 0; i < frames; i++)
+    foreach (var input in inputs)
     {
-        scene.Pointer(PointerAction.Wheel, scene.NoteListCentre, new Vector2(0, i % 2 == 0 ? -1 : 1));
+        if (input != null)
+        {
+            scene.Engine.Input.Enqueue(input);
+        }
         scene.Frame();
     }
 }
 
-// The note field focused, its caret blinking.
-static void Caret(GameScene scene, int frames)
-{
-    if (!scene.Input.IsFocused)
-    {
-        scene.Click(scene.Input.Node);
-    }
-    scene.Frame(frames);
-}
+// One wheel notch down, then up, and so on, over the middle of the note list.
+static InputEvent? Wheel(GameScene scene, int i) =>
+    new PointerInputEvent(PointerAction.Wheel, scene.NoteListCentre, new Vector2(0, i % 2 == 0 ? -1 : 1));
 
 static double NoteAddBytes(int rows)
 {
@@ -141,4 +148,20 @@ static double NoteAddBytes(int rows)
         scene.AddNotes(1);
         scene.Frame(2);
     })));
+}
+
+// The worst of the frames after 3 000 Chinese characters never drawn before (other ones each time) are pasted into the focused note field.
+static double PasteWorstFrame(int rep)
+{
+    using var scene = new GameScene(12);
+    scene.Click(scene.Input.Node);
+    scene.Frame(3);
+    scene.UI.EventSystem.Clipboard.SetText(string.Concat(Enumerable.Range(0x5000 + (rep * 3_000), 3_000).Select(c => (char)c)));
+    scene.Engine.Input.Enqueue(new KeyInputEvent(Key.V, KeyModifiers.Control));
+    var worst = 0.0;
+    for (var i = 0; i < 10; i++)
+    {
+        worst = Math.Max(worst, Samples.Milliseconds(() => scene.Frame()));
+    }
+    return worst;
 }

@@ -172,9 +172,16 @@ public sealed class NoteList : Component
         UpdateTops();
         var view = _scroll.Viewport.Rect.height;
         var scrolled = RectTransform.AnchoredPosition.Y - _group.Padding.top;
-        var first = FirstEndingBelow(scrolled - view);
-        var end = Math.Max(first, FirstEndingBelow(scrolled + (2 * view)) + 1);
-        end = Math.Min(end, _rows.Count);
+        var (first, end) = Span(scrolled - (view / 2), scrolled + (1.5f * view));
+        // Rows are swapped only once the live ones no longer reach half a viewport past either edge, so small scrolls to and fro rebind nothing.
+        if (first < _first || end > _end || _end > _rows.Count || _first >= _end)
+        {
+            (first, end) = Span(scrolled - view, scrolled + (2 * view));
+        }
+        else
+        {
+            (first, end) = (_first, _end);
+        }
         if (Rebind(first, end))
         {
             _above.Node.SetAsLastSibling();
@@ -215,6 +222,13 @@ public sealed class NoteList : Component
             }
         }
         _topsValid = _rows.Count + 1;
+    }
+
+    // The rows from the first ending below top to the first ending below bottom, measured down from the first row's top.
+    private (int First, int End) Span(float top, float bottom)
+    {
+        var first = FirstEndingBelow(top);
+        return (first, Math.Min(_rows.Count, Math.Max(first, FirstEndingBelow(bottom) + 1)));
     }
 
     // The first row whose end (with its spacing) lies below y, measured down from the first row's top.

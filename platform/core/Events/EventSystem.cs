@@ -45,8 +45,11 @@ public sealed class EventSystem
     private double _clickedSeconds = double.NegativeInfinity;
     private bool _pressDropped;
 
-    // Made once: a drag calls it on every pointer move.
+    // Made once: a drag or the wheel calls these on every pointer event.
     private readonly Action<IDragHandler> _onDrag;
+    private readonly Action<IPointerEnterHandler> _onEnter;
+    private readonly Action<IPointerExitHandler> _onExit;
+    private readonly Action<IScrollHandler> _onScroll;
 
     // Handler lists are snapshot before the calls (a handler may add or remove components); reused, nested calls included.
     [ThreadStatic]
@@ -55,6 +58,9 @@ public sealed class EventSystem
     public EventSystem(IRaycaster raycaster, IClock clock)
     {
         _onDrag = h => h.OnDrag(_pointer);
+        _onEnter = h => h.OnPointerEnter(_pointer);
+        _onExit = h => h.OnPointerExit(_pointer);
+        _onScroll = h => h.OnScroll(_pointer);
         ArgumentNullException.ThrowIfNull(raycaster);
         ArgumentNullException.ThrowIfNull(clock);
         _raycaster = raycaster;
@@ -271,7 +277,7 @@ public sealed class EventSystem
     {
         MoveTo(position);
         _pointer.ScrollDelta = delta;
-        ExecuteHierarchy<IScrollHandler>(_pointer.PointerCurrentRaycast.Node, h => h.OnScroll(_pointer));
+        ExecuteHierarchy(_pointer.PointerCurrentRaycast.Node, _onScroll);
         _pointer.ScrollDelta = Vector2.Zero;
     }
 
@@ -289,7 +295,7 @@ public sealed class EventSystem
         {
             foreach (var node in hovered.ToArray())
             {
-                Execute<IPointerExitHandler>(node, h => h.OnPointerExit(_pointer));
+                Execute(node, _onExit);
             }
             hovered.Clear();
             _pointer.PointerEnter = null;
@@ -305,13 +311,13 @@ public sealed class EventSystem
         var common = CommonAncestor(_pointer.PointerEnter, target);
         for (var node = _pointer.PointerEnter; node is not null && !ReferenceEquals(node, common); node = node.Parent)
         {
-            Execute<IPointerExitHandler>(node, h => h.OnPointerExit(_pointer));
+            Execute(node, _onExit);
             hovered.Remove(node);
         }
         _pointer.PointerEnter = target;
         for (var node = target; node is not null && !ReferenceEquals(node, common); node = node.Parent)
         {
-            Execute<IPointerEnterHandler>(node, h => h.OnPointerEnter(_pointer));
+            Execute(node, _onEnter);
             hovered.Add(node);
         }
     }
