@@ -6,8 +6,8 @@ namespace Platform.LocalAds;
 
 /// <summary>
 /// The ad SDK stand-in: "loads" a built-in ad after a short delay and shows it through a presenter.
-/// It never touches the network. Outcomes are raised from <see cref="Update"/>, which the frame loop
-/// calls on the main thread (<see cref="AttachTo"/>), never inside the call that caused them.
+/// It never touches the network. Outcomes are posted to the main-thread queue of the engine it is attached to
+/// (<see cref="AttachTo"/>), so they are raised at the next frame, never inside the call that caused them.
 /// </summary>
 public sealed class LocalAdProvider : IAdSdk
 {
@@ -26,9 +26,8 @@ public sealed class LocalAdProvider : IAdSdk
     private readonly IAdPresenter _presenter;
     private readonly LocalInterstitialVideo _interstitial;
     private readonly LocalRewardedVideo _rewarded;
-    private Queue<Action> _posted = new();
     private bool _presenting;
-    private Action? _requestFrame;
+    private Engine? _engine;
 
     public LocalAdProvider(IAdPresenter presenter, float loadDelay = DefaultLoadDelay, IReadOnlyList<string>? cacheDirectories = null)
     {
@@ -86,42 +85,29 @@ public sealed class LocalAdProvider : IAdSdk
         Initialized = true;
     }
 
-    /// <summary>Drives the provider from the engine's update phase in unscaled time, asking for frames while work is pending so an idle loop does not sleep through a load.</summary>
+    /// <summary>Raises outcomes through <paramref name="engine"/>'s main-thread queue and counts loads down in its update phase in unscaled time, asking for frames while one is in flight so an idle loop does not sleep through it.</summary>
     public void AttachTo(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _requestFrame = engine.RequestFrame;
-        engine.AddHook(FramePhase.Update, () => Update(engine.Time.UnscaledDeltaTime));
+        _engine = engine;
+        engine.AddHook(FramePhase.Update, () => Advance(engine.Time.UnscaledDeltaTime));
     }
 
-    /// <summary>Raises what the previous frame's calls caused, then advances the loads in flight.</summary>
-    public void Update(float deltaTime)
+    // A handler that calls back posts for the frame after, so one frame always ends.
+    internal void Post(Action action) =>
+        (_engine ?? throw new InvalidOperationException("The local ad provider is not attached to an engine.")).MainThread.Post(action);
+
+    internal void RequestFrame() => _engine?.RequestFrame();
+
+    private void Advance(float deltaTime)
     {
-        // Handlers that call back in post for the next frame, so one frame always ends.
-        if (_posted.Count > 0)
-        {
-            var posted = _posted;
-            _posted = new Queue<Action>();
-            while (posted.TryDequeue(out var action))
-            {
-                action();
-            }
-        }
         _interstitial.Advance(deltaTime);
         _rewarded.Advance(deltaTime);
-        if (_posted.Count > 0 || _interstitial.IsLoading || _rewarded.IsLoading)
+        if (_interstitial.IsLoading || _rewarded.IsLoading)
         {
-            _requestFrame?.Invoke();
+            RequestFrame();
         }
     }
-
-    internal void Post(Action action)
-    {
-        _posted.Enqueue(action);
-        _requestFrame?.Invoke();
-    }
-
-    internal void RequestFrame() => _requestFrame?.Invoke();
 
     /// <summary>One ad on screen at a time; the slot frees when the user closes it.</summary>
     internal bool TryPresent(AdFormat format, string unitId)

@@ -4,12 +4,13 @@ using Platform.Runtime;
 
 namespace Platform.Tests.Ads;
 
-public class LocalAdProviderTests
+public sealed class LocalAdProviderTests : IDisposable
 {
     private const string AppId = "123456";
     private const string AppKey = "0123456789abcdef0123456789abcdef";
     private const string Unit = "654321";
 
+    private readonly Engine _engine = new(new ManualClock());
     private readonly ScriptedAdPresenter _presenter = new();
     private readonly List<string> _events = [];
     private readonly LocalAdProvider _provider;
@@ -17,6 +18,7 @@ public class LocalAdProviderTests
     public LocalAdProviderTests()
     {
         _provider = new LocalAdProvider(_presenter, loadDelay: 0.5f);
+        _provider.AttachTo(_engine);
         var video = _provider.Interstitial;
         video.OnLoadedEvent += id => _events.Add("loaded " + id);
         video.OnLoadFailedEvent += e => _events.Add("load failed");
@@ -30,13 +32,9 @@ public class LocalAdProviderTests
         _provider.Interstitial.Register([new InterstitialUnit(Unit)]);
     }
 
-    private void Frames(int count, float deltaTime = 0.1f)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _provider.Update(deltaTime);
-        }
-    }
+    public void Dispose() => _engine.Dispose();
+
+    private void Frames(int count, float deltaTime = 0.1f) => _engine.RunFrames(count, deltaTime);
 
     [Fact]
     public void Load_reports_loaded_once_the_delay_has_passed_and_show_reports_shown_on_the_next_frame()
