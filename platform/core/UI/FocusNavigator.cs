@@ -61,8 +61,7 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Every reachable control, in tree order.</summary>
-    public List<Selectable> Reachable() =>
-        [.. _scene.Roots.SelectMany(root => root.GetComponentsInChildren<Selectable>(includeInactive: false)).Where(IsReachable)];
+    public List<Selectable> Reachable() => [.. Controls().Where(IsReachable)];
 
     /// <summary>Places the ring after layout; cheap when nothing moved.</summary>
     internal void PlaceRing()
@@ -97,22 +96,32 @@ public sealed class FocusNavigator
         }
     }
 
+    // From the control the keyboard is on, even one that went out of reach (a button just disabled), to the next
+    // reachable one in tree order, wrapping round.
     private void Step(int direction)
     {
-        var controls = Reachable();
-        if (controls.Count == 0)
-        {
-            Select(null);
-            return;
-        }
+        var controls = Controls();
         var from = _selected ?? _events.Focused as Selectable;
-        var current = from is null ? -1 : controls.IndexOf(from);
-        var next = current < 0
-            ? (direction > 0 ? 0 : controls.Count - 1)
-            : (current + direction + controls.Count) % controls.Count;
-        Select(controls[next]);
-        _events.Focus(controls[next] as IKeyboardFocusHandler);
+        var start = from is null ? -1 : controls.IndexOf(from);
+        if (start < 0)
+        {
+            start = direction > 0 ? -1 : controls.Count;
+        }
+        for (var step = 1; step <= controls.Count; step++)
+        {
+            var candidate = controls[(((start + (direction * step)) % controls.Count) + controls.Count) % controls.Count];
+            if (IsReachable(candidate))
+            {
+                Select(candidate);
+                _events.Focus(candidate as IKeyboardFocusHandler);
+                return;
+            }
+        }
+        Select(null);
     }
+
+    private List<Selectable> Controls() =>
+        [.. _scene.Roots.SelectMany(root => root.GetComponentsInChildren<Selectable>(includeInactive: false))];
 
     private void Activate(Selectable selectable)
     {

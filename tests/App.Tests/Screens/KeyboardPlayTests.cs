@@ -117,6 +117,26 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_control_disabled_under_the_keyboard_still_counts_as_its_place_for_the_next_tab()
+    {
+        _scene.Keys(Key.Right);
+        _scene.Key(Key.Tab, KeyModifiers.Shift);
+        _scene.Frame();
+        for (var steps = 0; steps < 40 && Navigator.Selected!.Node.Name != "BtnLast"; steps++)
+        {
+            _scene.Keys(Key.Tab);
+        }
+        Assert.Equal("BtnLast", Navigator.Selected!.Node.Name);
+
+        _scene.Keys(Key.Enter);
+        Assert.False(Navigator.RingShown);
+        _scene.Keys(Key.Tab);
+
+        Assert.Equal("BtnNext", Navigator.Selected!.Node.Name);
+        Assert.True(Navigator.RingShown);
+    }
+
+    [Fact]
     public void The_slash_key_opens_the_note_field_without_typing_itself_and_esc_leaves_it()
     {
         _scene.Key(Key.Slash);
