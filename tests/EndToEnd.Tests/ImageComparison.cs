@@ -2,12 +2,21 @@ using SkiaSharp;
 
 namespace EndToEnd.Tests;
 
-/// <summary>Compares a screenshot with a committed expected PNG by root-mean-square error over the colour channels (0 to 1).</summary>
+/// <summary>
+/// Compares a screenshot with a committed expected PNG block by block: the root-mean-square error over the colour
+/// channels (0 to 1) of every 16 × 16 block must stay within <see cref="BlockTolerance"/>, so a single missing digit,
+/// vote line or word fails even where the whole picture's error would hardly move; the whole picture's error must also
+/// stay within <see cref="Tolerance"/>.
+/// </summary>
 internal static class ImageComparison
 {
     public const double Tolerance = 0.03;
 
-    /// <summary>Fails with the error when the images differ by more than <see cref="Tolerance"/> or in size; writes the actual picture beside the expected one (as name.actual.png) when they differ or no expected picture exists yet.</summary>
+    public const double BlockTolerance = 0.12;
+
+    public const int BlockSize = 16;
+
+    /// <summary>Fails with the errors when the images differ beyond the tolerances or in size; writes the actual picture beside the expected one (as name.actual.png) when they differ or no expected picture exists yet.</summary>
     public static void AssertMatches(string expectedName, string actualPath)
     {
         var expectedPath = Path.Combine(ExpectedDirectory, expectedName);
@@ -19,34 +28,61 @@ internal static class ImageComparison
         }
         using var expected = SKBitmap.Decode(expectedPath);
         using var actual = SKBitmap.Decode(actualPath);
-        var rms = expected.Width == actual.Width && expected.Height == actual.Height ? Rms(expected, actual) : double.PositiveInfinity;
-        if (rms > Tolerance)
+        var difference = Compare(expected, actual);
+        if (!difference.Matches)
         {
             File.Copy(actualPath, keptActual, overwrite: true);
-            Assert.Fail($"{expectedName}: RMS error {rms:F4} over {Tolerance} (sizes {expected.Width}x{expected.Height} and {actual.Width}x{actual.Height}); actual picture at {keptActual}");
+            Assert.Fail($"{expectedName}: {difference}; actual picture at {keptActual}");
         }
         File.Delete(keptActual);
     }
 
-    private static double Rms(SKBitmap a, SKBitmap b)
+    public static Difference Compare(SKBitmap expected, SKBitmap actual)
+    {
+        if (expected.Width != actual.Width || expected.Height != actual.Height)
+        {
+            return new Difference(double.PositiveInfinity, double.PositiveInfinity, 0, 0, $"sizes {expected.Width}x{expected.Height} and {actual.Width}x{actual.Height}");
+        }
+        double total = 0;
+        var worst = (Rms: 0.0, X: 0, Y: 0);
+        for (var top = 0; top < expected.Height; top += BlockSize)
+        {
+            for (var left = 0; left < expected.Width; left += BlockSize)
+            {
+                var (sum, pixels) = SquaredError(expected, actual, left, top);
+                total += sum;
+                var rms = Math.Sqrt(sum / (pixels * 3.0)) / 255.0;
+                if (rms > worst.Rms)
+                {
+                    worst = (rms, left, top);
+                }
+            }
+        }
+        var overall = Math.Sqrt(total / (expected.Width * expected.Height * 3.0)) / 255.0;
+        return new Difference(overall, worst.Rms, worst.X, worst.Y, $"sizes {expected.Width}x{expected.Height}");
+    }
+
+    private static (double Sum, int Pixels) SquaredError(SKBitmap a, SKBitmap b, int left, int top)
     {
         double sum = 0;
-        for (var y = 0; y < a.Height; y++)
+        var right = Math.Min(left + BlockSize, a.Width);
+        var bottom = Math.Min(top + BlockSize, a.Height);
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < a.Width; x++)
+            for (var x = left; x < right; x++)
             {
                 var p = a.GetPixel(x, y);
                 var q = b.GetPixel(x, y);
                 sum += Square(p.Red - q.Red) + Square(p.Green - q.Green) + Square(p.Blue - q.Blue);
             }
         }
-        return Math.Sqrt(sum / (a.Width * a.Height * 3.0)) / 255.0;
+        return (sum, (right - left) * (bottom - top));
     }
 
     private static double Square(int d) => d * (double)d;
 
     // The committed pictures live in the source tree, not the build output, so a failure's actual picture lands beside them.
-    private static string ExpectedDirectory
+    internal static string ExpectedDirectory
     {
         get
         {
@@ -57,5 +93,14 @@ internal static class ImageComparison
             }
             return Path.Combine(dir!.FullName, "Expected");
         }
+    }
+
+    /// <summary>The whole picture's error, the worst block's error and where that block starts (pixels from the top left).</summary>
+    public readonly record struct Difference(double Overall, double WorstBlock, int BlockX, int BlockY, string Sizes)
+    {
+        public bool Matches => Overall <= Tolerance && WorstBlock <= BlockTolerance;
+
+        public override string ToString() =>
+            $"RMS error {Overall:F4} (at most {Tolerance}), worst {BlockSize}-pixel block {WorstBlock:F4} at ({BlockX}, {BlockY}) (at most {BlockTolerance}); {Sizes}";
     }
 }
