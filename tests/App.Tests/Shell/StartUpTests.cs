@@ -1,33 +1,29 @@
-using Platform.Runtime;
 using Platform.Storage;
 
-public sealed class StartUpTests : IDisposable
+/// <summary>The start-up sequence as the app runs it: the production composition root on the headless host.</summary>
+public sealed class StartUpTests
 {
-    private readonly AppScene _scene = new();
-
-    public void Dispose() => _scene.Dispose();
-
     [Fact]
     public void First_run_shows_splash_home_and_consent_and_agreeing_stores_the_consent()
     {
-        Program.Main();
-        _scene.Frame();
+        using var app = new AppHarness();
+        app.Frame();
 
-        Assert.True(_scene.Shows("SplashView"));
-        Assert.True(_scene.Shows("HomePageView"));
-        Assert.True(_scene.Shows("ProtocolView"));
-        var top = _scene.Canvas.Find("TopCanvas")!;
+        Assert.True(app.Shows("SplashView"));
+        Assert.True(app.Shows("HomePageView"));
+        Assert.True(app.Shows("ProtocolView"));
+        var top = app.Canvas.Find("TopCanvas")!;
         Assert.Equal(["SplashView", "ProtocolView"], top.Children.Select(c => c.Name));
 
-        _scene.Seconds(2);
-        Assert.True(_scene.Shows("SplashView"));
+        app.Seconds(2);
+        Assert.True(app.Shows("SplashView"));
 
-        _scene.Click("ProtocolView", "PnlMain/BtnAgree");
+        app.Click("ProtocolView", "PnlMain/BtnAgree");
 
-        Assert.False(_scene.Shows("ProtocolView"));
-        Assert.False(_scene.Shows("SplashView"));
-        Assert.True(_scene.Shows("HomePageView"));
-        Assert.Equal(1, new SettingsStore(_scene.SettingsFile).GetInt("USED", -7));
+        Assert.False(app.Shows("ProtocolView"));
+        Assert.False(app.Shows("SplashView"));
+        Assert.True(app.Shows("HomePageView"));
+        Assert.Equal(1, new SettingsStore(app.SettingsFile).GetInt("USED", -7));
     }
 
     [Theory]
@@ -37,42 +33,46 @@ public sealed class StartUpTests : IDisposable
     [InlineData(1, false)]
     public void The_consent_screen_is_shown_unless_a_value_other_than_minus_one_is_stored(int? stored, bool asked)
     {
-        if (stored is { } value)
+        using var app = new AppHarness(settings =>
         {
-            SettingsStore.Current.SetInt("USED", value);
-        }
+            if (stored is { } value)
+            {
+                settings.SetInt("USED", value);
+            }
+        });
+        app.Frame();
 
-        Program.Main();
-        _scene.Frame();
-
-        Assert.Equal(asked, _scene.Shows("ProtocolView"));
-        Assert.True(_scene.Shows("HomePageView"));
+        Assert.Equal(asked, app.Shows("ProtocolView"));
+        Assert.True(app.Shows("HomePageView"));
     }
 
     [Fact]
     public void A_returning_user_sees_the_splash_go_within_the_start_up_bound()
     {
-        SettingsStore.Current.SetInt("USED", 1);
+        // With no ad to wait for: the bound is the splash's own.
+        using var app = new AppHarness(settings =>
+        {
+            settings.SetInt("USED", 1);
+            settings.SetInt("ads.noAds", 1);
+        });
+        app.Frame();
+        Assert.True(app.Shows("SplashView"));
+        app.Seconds(1.5);
 
-        Program.Main();
-        _scene.Frame();
-        Assert.True(_scene.Shows("SplashView"));
-        _scene.Seconds(1.5);
-
-        Assert.False(_scene.Shows("SplashView"));
-        Assert.True(_scene.Shows("HomePageView"));
-        Assert.False(_scene.Shows("ProtocolView"));
+        Assert.False(app.Shows("SplashView"));
+        Assert.True(app.Shows("HomePageView"));
+        Assert.False(app.Shows("ProtocolView"));
     }
 
     [Fact]
     public void Disagreeing_quits_the_app_and_stores_nothing()
     {
-        Program.Main();
-        _scene.Frame();
+        using var app = new AppHarness();
+        app.Frame();
 
-        _scene.Click("ProtocolView", "PnlMain/BtnDisAgree");
+        app.Click("ProtocolView", "PnlMain/BtnDisAgree");
 
-        Assert.False(_scene.Engine.IsPlaying);
-        Assert.False(new SettingsStore(_scene.SettingsFile).HasKey("USED"));
+        Assert.False(app.Engine.IsPlaying);
+        Assert.False(new SettingsStore(app.SettingsFile).HasKey("USED"));
     }
 }
