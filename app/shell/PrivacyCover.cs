@@ -4,7 +4,6 @@ using Platform.Events;
 using Platform.Hosting;
 using Platform.Scene;
 using Platform.UI;
-using TextAnchor = Platform.Text.TextAnchor;
 
 /// <summary>
 /// A plain full-window cover for when neighbours can see the screen: F12 or the cover button puts it over everything,
@@ -44,14 +43,7 @@ public sealed class PrivacyCover : Component
         }
         _typingIn = _events?.Focused;
         _events?.Focus(null);
-        _overlay = new Node(OverlayName);
-        var rt = _overlay.RectTransform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        var canvas = _overlay.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = SortingOrder;
+        _overlay = OverlayNodes.TopLevel(OverlayName, SortingOrder);
         _overlay.AddComponent<Image>().Color = _background;
         _overlay.AddComponent<Button>().OnClickEvent += Hide;
         Label("Title", new Vector2(0, 60), Title, 88, _titleInk, bold: true);
@@ -112,17 +104,11 @@ public sealed class PrivacyCover : Component
 
     private void Label(string name, Vector2 offset, string content, float fontSize, Color color, bool bold)
     {
-        var node = new Node(name, _overlay);
-        var rt = node.RectTransform;
+        var text = OverlayNodes.Label(_overlay!, name, content, fontSize, color);
+        text.Bold = bold;
+        var rt = text.Node.RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = offset;
         rt.SizeDelta = new Vector2(1000, fontSize * 1.6f);
-        var text = node.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Bold = bold;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
     }
 }

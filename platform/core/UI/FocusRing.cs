@@ -17,11 +17,8 @@ internal sealed class FocusRing
 
     public FocusRing()
     {
-        _node = new Node(NodeName);
+        _node = OverlayNodes.TopLevel(NodeName, SortingOrder);
         EngineObject.DontDestroyOnLoad(_node);
-        var canvas = _node.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = SortingOrder;
         var rt = _node.RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
         Bar("Top", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1));

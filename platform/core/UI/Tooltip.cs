@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Events;
 using Platform.Scene;
-using TextAnchor = Platform.Text.TextAnchor;
 
 namespace Platform.UI;
 
@@ -74,10 +73,7 @@ public sealed class Tooltip : Component, IPointerEnterHandler, IPointerExitHandl
         // Under the control, kept inside the canvas.
         var x = Math.Clamp(control.Center.X - (size.X / 2), 0, Math.Max(0, canvas.X - size.X));
         var y = Math.Max(0, control.YMin - Gap - size.Y);
-        _bubble = new Node(BubbleName);
-        var canvasComponent = _bubble.AddComponent<Canvas>();
-        canvasComponent.OverrideSorting = true;
-        canvasComponent.SortingOrder = SortingOrder;
+        _bubble = OverlayNodes.TopLevel(BubbleName, SortingOrder);
         var rt = _bubble.RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
         rt.AnchoredPosition = new Vector2(x, y);
@@ -85,17 +81,7 @@ public sealed class Tooltip : Component, IPointerEnterHandler, IPointerExitHandl
         var panel = _bubble.AddComponent<Image>();
         panel.Color = _panel;
         panel.RaycastTarget = false;
-        var label = new Node("Text", _bubble);
-        var lrt = label.RectTransform;
-        lrt.AnchorMin = Vector2.Zero;
-        lrt.AnchorMax = Vector2.One;
-        lrt.SizeDelta = Vector2.Zero;
-        var text = label.AddComponent<Text>();
-        text.Content = _text;
-        text.FontSize = FontSize;
-        text.Color = _ink;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
+        OverlayNodes.Stretch(OverlayNodes.Label(_bubble, "Text", _text, FontSize, _ink).Node.RectTransform);
     }
 
     private void Hide()
