@@ -55,6 +55,61 @@ public class BundlePackerTests
         Assert.Equal("assets/images/broken.png: error BUNDLE001: not a readable PNG image", Assert.Single(result.Errors).ToString());
     }
 
+    [Theory]
+    [InlineData("out-of-tree", "images/passwd.txt: error BUNDLE001: a link out of the assets folder, to /etc/passwd")]
+    [InlineData("loop", "images/loop: error BUNDLE001: a link")]
+    [InlineData("dangling", "images/gone.txt: error BUNDLE001: a link to nothing")]
+    [InlineData("colon", "images/a:b.txt: error BUNDLE001: a name a bundle entry cannot have")]
+    [InlineData("huge", "images/huge.bin: error BUNDLE001: 268435457 bytes, more than the 268435456 a bundle may hold")]
+    public void A_file_the_runtime_would_refuse_or_a_link_out_of_the_folder_fails_naming_the_file(string kind, string error)
+    {
+        using var temp = new TempAssets();
+        temp.Write("images/ok.txt", "fine");
+        var images = Path.Combine(temp.AssetsDir, "images");
+        switch (kind)
+        {
+            case "out-of-tree":
+                File.CreateSymbolicLink(Path.Combine(images, "passwd.txt"), "/etc/passwd");
+                break;
+            case "loop":
+                Directory.CreateSymbolicLink(Path.Combine(images, "loop"), images);
+                break;
+            case "dangling":
+                File.CreateSymbolicLink(Path.Combine(images, "gone.txt"), Path.Combine(images, "never.txt"));
+                break;
+            case "colon":
+                temp.Write("images/a:b.txt", "x");
+                break;
+            default:
+                // Sparse: the size is declared, not written.
+                using (var huge = File.Create(Path.Combine(images, "huge.bin")))
+                {
+                    huge.SetLength((256L * 1024 * 1024) + 1);
+                }
+                break;
+        }
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.StartsWith("assets/" + error, Assert.Single(result.Errors).ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(temp.BundleDir));
+    }
+
+    [Fact]
+    public void A_file_link_inside_the_folder_is_packed_with_its_content()
+    {
+        using var temp = new TempAssets();
+        temp.Write("shaders/real.frag", "void main() {}");
+        File.CreateSymbolicLink(Path.Combine(temp.AssetsDir, "shaders", "alias.frag"), Path.Combine(temp.AssetsDir, "shaders", "real.frag"));
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir);
+
+        Assert.Empty(result.Errors);
+        var common = AssetBundle.LoadFromFile(Path.Combine(temp.BundleDir, "common.assetbundle"))!;
+        Assert.Equal("void main() {}", common.LoadAsset<TextAsset>("shaders/alias.frag")!.Text);
+        common.Unload(true);
+    }
+
     [Fact]
     public void An_image_over_the_side_cap_fails_naming_the_file()
     {

@@ -20,8 +20,8 @@ internal static class BundlePacker
 
     public static PackResult Pack(string assetsDir, string streamingAssetsDir)
     {
-        var bundles = BundlePlanner.Plan(assetsDir);
         var errors = new List<BuildError>();
+        var bundles = BundlePlanner.Plan(assetsDir, errors);
         foreach (var clash in bundles.GroupBy(b => b.Name, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1))
         {
             errors.Add(new BuildError(assetsDir, $"several asset sources would make the bundle \"{clash.Key}\""));

@@ -12,11 +12,13 @@ internal static class BundlePlanner
 
     private const string ViewsFolder = "views";
 
-    public static IReadOnlyList<BundleSource> Plan(string assetsDir)
+    /// <summary>The bundles to make; a file the runtime would refuse, or a link out of the folder, goes to <paramref name="errors"/> instead.</summary>
+    public static IReadOnlyList<BundleSource> Plan(string assetsDir, ICollection<BuildError> errors)
     {
         var bundles = new List<BundleSource>();
         var views = Path.Combine(assetsDir, ViewsFolder);
-        var common = Files(assetsDir, skipFolder: ViewsFolder);
+        var files = new AssetFiles(assetsDir, errors);
+        var common = files.Under(assetsDir, skipFolder: ViewsFolder);
         IReadOnlyList<string> commonDeps = common.Count > 0 ? [CommonBundle] : [];
         if (common.Count > 0)
         {
@@ -27,7 +29,7 @@ internal static class BundlePlanner
             foreach (var template in Directory.GetFiles(views, "*.json").Order(StringComparer.Ordinal))
             {
                 var viewName = Path.GetFileNameWithoutExtension(template);
-                var entries = new SortedDictionary<string, string>(Files(Path.Combine(views, viewName), skipFolder: null), StringComparer.Ordinal)
+                var entries = new SortedDictionary<string, string>(files.Under(Path.Combine(views, viewName), skipFolder: null), StringComparer.Ordinal)
                 {
                     [viewName + ".json"] = template,
                 };
@@ -35,25 +37,5 @@ internal static class BundlePlanner
             }
         }
         return bundles;
-    }
-
-    /// <summary>The files under <paramref name="dir"/> by forward-slash relative name, outside its folder <paramref name="skipFolder"/>; hidden files and notes left out.</summary>
-    private static SortedDictionary<string, string> Files(string dir, string? skipFolder)
-    {
-        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        if (!Directory.Exists(dir))
-        {
-            return files;
-        }
-        foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(dir, file).Replace('\\', '/');
-            var skipped = skipFolder is not null && relative.StartsWith(skipFolder + "/", StringComparison.Ordinal);
-            if (!skipped && !relative.Split('/').Any(s => s.StartsWith('.')) && !relative.EndsWith(".md", StringComparison.OrdinalIgnoreCase))
-            {
-                files[relative] = file;
-            }
-        }
-        return files;
     }
 }
