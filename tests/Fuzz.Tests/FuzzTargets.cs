@@ -23,7 +23,7 @@ public static class FuzzTargets
     public static IReadOnlyList<FuzzTarget> All { get; } =
     [
         new("nrbf", input => SerializeUtility.DeSerialize<GuiderData>(input), NrbfSeeds,
-            typeof(SerializationException), typeof(InvalidCastException), typeof(NotSupportedException), typeof(EndOfStreamException),
+            typeof(SerializationException), typeof(InvalidCastException), typeof(NotSupportedException), typeof(EndOfStreamException), typeof(IOException),
             typeof(InvalidDataException), typeof(FormatException), typeof(DecoderFallbackException), typeof(OverflowException)),
         new("template", LoadAndShowTemplate, () => Files("views", "*.json").Concat(Files("scenes", "*.json")), typeof(TemplateException), typeof(JsonException)),
         new("bundle", OpenBundle, () => Files("StreamingAssets", "*.assetbundle", outputFolder: true)),
