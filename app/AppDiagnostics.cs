@@ -30,6 +30,8 @@ internal sealed class AppDiagnostics
     private bool? _guide;
     private int? _consent;
     private bool _adShown;
+    private long _savedSeq;
+    private string? _saveWarning;
 
     private AppDiagnostics(Engine engine)
     {
@@ -66,11 +68,27 @@ internal sealed class AppDiagnostics
         return text.ToString();
     }
 
+    private void CompareJournal()
+    {
+        var journal = Container.Resolve<GameJournal>();
+        if (journal.Store is GameStore store && store.SavedSeq != _savedSeq)
+        {
+            _savedSeq = store.SavedSeq;
+            Log.Info($"journal saved entry {_savedSeq}");
+        }
+        if (journal.SaveWarning != _saveWarning)
+        {
+            _saveWarning = journal.SaveWarning;
+            Log.Info($"journal warning {_saveWarning ?? "none"}");
+        }
+    }
+
     private void Compare()
     {
         CompareViews();
         CompareHome();
         CompareGame();
+        CompareJournal();
         var guide = Container.Resolve<IGuiderModel>().ShowGameNoteGuider;
         if (guide != _guide)
         {

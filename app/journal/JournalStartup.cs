@@ -11,8 +11,10 @@ public static class JournalStartup
     {
         var journal = Container.Resolve<GameJournal>();
         var mainThread = Engine.Current?.MainThread;
-        var (store, warning) = GameStoreOpener.Open(dataDirectory, TimeProvider.System, failure =>
-            mainThread?.Post(() => journal.SaveWarning = failure == null ? null : JournalTexts.NotSaving));
+        var (store, warning) = GameStoreOpener.Open(dataDirectory, TimeProvider.System,
+            failure => mainThread?.Post(() => journal.SaveWarning = failure == null ? null : JournalTexts.NotSaving),
+            // Wakes an idle frame loop, so whatever follows the saved entries (the diagnostics log) sees them at once.
+            () => mainThread?.Post(static () => { }));
         _store = store;
         journal.Store = store;
         journal.SaveWarning = warning;

@@ -37,6 +37,15 @@ internal static class ImageComparison
         File.Delete(keptActual);
     }
 
+    /// <summary>Fails unless two screenshots taken in this run match by the same block and overall rules.</summary>
+    public static void AssertSame(string expectedPath, string actualPath)
+    {
+        using var expected = SKBitmap.Decode(expectedPath);
+        using var actual = SKBitmap.Decode(actualPath);
+        var difference = Compare(expected, actual);
+        Assert.True(difference.Matches, $"{actualPath} differs from {expectedPath}: {difference}");
+    }
+
     public static Difference Compare(SKBitmap expected, SKBitmap actual)
     {
         if (expected.Width != actual.Width || expected.Height != actual.Height)

@@ -14,8 +14,10 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     private readonly JournalWriter _writer;
     private readonly TimeProvider _clock;
     private long _nextId;
+    private long _writtenSeq;
+    private long _savedSeq;
 
-    private GameStore(string path, TimeProvider clock, Action<string?> onHealthChanged)
+    private GameStore(string path, TimeProvider clock, Action<string?> onHealthChanged, Action onSaved)
     {
         Path = path;
         _clock = clock;
@@ -23,7 +25,11 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         JournalSchema.Migrate(writeConnection);
         _reader = Open(path);
         _nextId = Scalar(_reader, "SELECT COALESCE(MAX(id), 0) FROM games") + 1;
-        _writer = new JournalWriter(writeConnection, onHealthChanged);
+        _writer = new JournalWriter(writeConnection, onHealthChanged, () =>
+        {
+            Interlocked.Exchange(ref _savedSeq, Interlocked.Read(ref _writtenSeq));
+            onSaved();
+        });
     }
 
     /// <summary>The database file.</summary>
@@ -32,8 +38,13 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>Writes committed since this store was opened.</summary>
     public long Committed => _writer.Committed;
 
+    /// <summary>The number of the last entry known to be on disk (of whichever game was written last); 0 before any.</summary>
+    public long SavedSeq => Interlocked.Read(ref _savedSeq);
+
     /// <summary>Opens (making or migrating) the file; throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not a usable games.db.</summary>
-    public static GameStore Create(string path, TimeProvider clock, Action<string?> onHealthChanged) => new(path, clock, onHealthChanged);
+    /// <param name="onSaved">Called on the writer thread after each write reached the disk.</param>
+    public static GameStore Create(string path, TimeProvider clock, Action<string?> onHealthChanged, Action? onSaved = null) =>
+        new(path, clock, onHealthChanged, onSaved ?? (() => { }));
 
     public long CreateGame(SetupEntry setup)
     {
@@ -70,6 +81,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
                 Execute(connection, "INSERT INTO texts(game_id, idx, is_vote, text) VALUES ($g, $i, $v, $t) ON CONFLICT(game_id, idx) DO UPDATE SET is_vote = excluded.is_vote, text = excluded.text",
                     ("$g", gameId), ("$i", text.Index), ("$v", text.IsVote ? 1 : 0), ("$t", text.Text));
             }
+            Interlocked.Exchange(ref _writtenSeq, record.Seq);
         });
     }
 

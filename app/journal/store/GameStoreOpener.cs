@@ -12,7 +12,7 @@ public static class GameStoreOpener
     public const string FileName = "games.db";
 
     /// <summary>The store, or null with the warning to show the player.</summary>
-    public static (GameStore? Store, string? Warning) Open(string dataDirectory, TimeProvider clock, Action<string?> onHealthChanged)
+    public static (GameStore? Store, string? Warning) Open(string dataDirectory, TimeProvider clock, Action<string?> onHealthChanged, Action? onSaved = null)
     {
         var path = Path.Combine(dataDirectory, FileName);
         try
@@ -31,7 +31,7 @@ public static class GameStoreOpener
         }
         try
         {
-            return (GameStore.Create(path, clock, onHealthChanged), null);
+            return (GameStore.Create(path, clock, onHealthChanged, onSaved), null);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
@@ -40,13 +40,13 @@ public static class GameStoreOpener
                 Log.Error($"games are not being saved: {path}: {e.Message}");
                 return (null, JournalTexts.NotSaving);
             }
-            return OpenFresh(path, clock, onHealthChanged, e);
+            return OpenFresh(path, clock, onHealthChanged, onSaved, e);
         }
     }
 
     private static bool IsNewer(Exception e) => e is InvalidDataException;
 
-    private static (GameStore?, string?) OpenFresh(string path, TimeProvider clock, Action<string?> onHealthChanged, Exception cause)
+    private static (GameStore?, string?) OpenFresh(string path, TimeProvider clock, Action<string?> onHealthChanged, Action? onSaved, Exception cause)
     {
         SqliteConnection.ClearAllPools();
         var aside = $"{path}.unreadable-{clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
@@ -59,7 +59,7 @@ public static class GameStoreOpener
                     File.Move(path + suffix, aside + suffix);
                 }
             }
-            var store = GameStore.Create(path, clock, onHealthChanged);
+            var store = GameStore.Create(path, clock, onHealthChanged, onSaved);
             Log.Error($"{path} could not be read ({cause.Message}); it was moved to {aside} and a fresh {path} was made");
             return (store, null);
         }

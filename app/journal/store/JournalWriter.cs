@@ -12,16 +12,19 @@ public sealed class JournalWriter : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
     private readonly Action<string?> _onHealthChanged;
+    private readonly Action _onCommitted;
     private readonly object _idleLock = new();
     private int _pending;
     private long _committed;
     private bool _failing;
 
     /// <param name="onHealthChanged">Called on the writer thread with the failure text when writes start failing, and with null when they work again.</param>
-    public JournalWriter(SqliteConnection connection, Action<string?> onHealthChanged)
+    /// <param name="onCommitted">Called on the writer thread after each committed write.</param>
+    public JournalWriter(SqliteConnection connection, Action<string?> onHealthChanged, Action onCommitted)
     {
         _connection = connection;
         _onHealthChanged = onHealthChanged;
+        _onCommitted = onCommitted;
         _thread = new Thread(Run) { IsBackground = true, Name = "journal writer" };
         _thread.Start();
     }
@@ -70,6 +73,7 @@ public sealed class JournalWriter : IDisposable
                     transaction.Commit();
                 }
                 Interlocked.Increment(ref _committed);
+                _onCommitted();
                 if (_failing)
                 {
                     _failing = false;

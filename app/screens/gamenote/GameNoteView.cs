@@ -95,7 +95,12 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 
     public NoteNodeData?[]? Notes
     {
-        set => _noteList.SetAll(value);
+        set
+        {
+            _noteList.SetAll(value);
+            // A rebuilt list (a resumed or undone game) opens at its newest rows, as after adding one.
+            _scrollNote.StartCoroutine(ScrollToNewest());
+        }
     }
 
     /// <summary>The vote-notes-only toggle; switching it, by code too, shows or hides the free-text notes through the presenter.</summary>
