@@ -234,13 +234,6 @@ public sealed class AppSession : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Ends the app at once, as a crash or power cut would: SIGKILL, no chance to clean up.</summary>
-    public void Kill()
-    {
-        ProcessRunner.Run("kill", ["-KILL", _process.Id.ToString(CultureInfo.InvariantCulture)]);
-        _process.WaitForExit(10_000);
-    }
-
     public void Dispose()
     {
         if (!_process.HasExited)
