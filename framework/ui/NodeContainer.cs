@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Platform.Runtime;
 using Platform.Scene;
 
@@ -6,8 +7,9 @@ namespace VornFramework.UIModule;
 /// <summary>Remembers the layer nodes found by tag and by name, searching the scene again once a remembered node is gone.</summary>
 public static class NodeContainer
 {
-    private static readonly Dictionary<string, Node> _tagDic = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Node> _nameDic = new(StringComparer.Ordinal);
+    // Shared by every engine of the process (tests run scenes side by side), so the caches take concurrent use.
+    private static readonly ConcurrentDictionary<string, Node> _tagDic = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Node> _nameDic = new(StringComparer.Ordinal);
 
     /// <summary>The active node carrying <paramref name="tag"/>, or none; only a found node is remembered.</summary>
     public static Node? FindNodeWithTag(string tag) => Find(_tagDic, tag, static (scene, key) => scene.FindWithTag(key));
@@ -15,7 +17,7 @@ public static class NodeContainer
     /// <summary>The active node named <paramref name="name"/>, or none; only a found node is remembered.</summary>
     public static Node? FindNodeWithName(string name) => Find(_nameDic, name, static (scene, key) => scene.Find(key));
 
-    private static Node? Find(Dictionary<string, Node> cache, string key, Func<SceneGraph, string, Node?> search)
+    private static Node? Find(ConcurrentDictionary<string, Node> cache, string key, Func<SceneGraph, string, Node?> search)
     {
         var scene = Engine.Current?.Scene;
         // A node of another scene is as gone as a destroyed one: the engine that owned it has been replaced.
