@@ -1,4 +1,5 @@
 using Platform.Events;
+using Platform.Hosting;
 using Platform.Scene;
 using Platform.UI;
 
@@ -12,8 +13,10 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
 
-    /// <summary>The registry bundled templates are built with: the platform's UI components, and what each layer registers at start-up.</summary>
-    public static ComponentRegistry Shared { get; } = WithPlatformComponents();
+    private static readonly HostSlot<ComponentRegistry> _shared = new(WithPlatformComponents);
+
+    /// <summary>The registry bundled templates are built with, one per host scope: the platform's UI components, and what each layer registers at start-up.</summary>
+    public static ComponentRegistry Shared => _shared.Value;
 
     /// <summary>Makes <typeparamref name="T"/> available under <paramref name="name"/> (its class name by default); registering it again is harmless.</summary>
     public void Register<T>(string? name = null)
