@@ -76,6 +76,9 @@ public sealed class EventSystem
 
     public IKeyboardFocusHandler? Focused => _focused;
 
+    /// <summary>Occurs when the pointer is pressed anywhere, before the press is delivered (the keyboard's place is then given up).</summary>
+    public event Action? OnPointerPressEvent;
+
     /// <summary>Occurs for a key press that no element takes because none has keyboard focus (screen-wide keys such as Escape).</summary>
     public event Action<KeyInputEvent>? OnUnhandledKeyEvent;
 
@@ -212,6 +215,7 @@ public sealed class EventSystem
         {
             Release(_pointer.Position);
         }
+        Guard(() => OnPointerPressEvent?.Invoke());
         Hover(position);
         var hit = _pointer.PointerCurrentRaycast.Node;
         _pressDropped = IsAfterScreenChange(position, hit);

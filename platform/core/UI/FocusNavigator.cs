@@ -26,6 +26,8 @@ public sealed class FocusNavigator
         _events = events;
         _raycaster = raycaster;
         events.AddKeyPreview(OnKey);
+        // Using the mouse leaves the keyboard's place; the next Tab starts from the first control.
+        events.OnPointerPressEvent += () => Select(null);
     }
 
     /// <summary>The control the keyboard is on, if any; it keeps this place while a pop-up hides it.</summary>

@@ -137,6 +137,22 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_press_takes_the_ring_away_and_the_chosen_seat_with_it()
+    {
+        _scene.Keys(Digit(3));
+        Assert.True(Navigator.RingShown);
+
+        _scene.Click(ScreenScene.Centre(_scene.GameNote.Find("TxtTitle")!));
+        Assert.Null(Navigator.Selected);
+        Assert.False(Navigator.RingShown);
+
+        // With no seat chosen, V is nothing and 5 only chooses seat 5.
+        _scene.Keys(Key.V, Digit(5));
+        Assert.Same(Tile(4).GetComponent<Button>(), Navigator.Selected);
+        Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
+    }
+
+    [Fact]
     public void The_slash_key_opens_the_note_field_without_typing_itself_and_esc_leaves_it()
     {
         _scene.Key(Key.Slash);
