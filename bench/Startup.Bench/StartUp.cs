@@ -4,12 +4,20 @@ using System.Globalization;
 /// <summary>Starts a program, times it to its first frame, reads its peak memory, and ends it.</summary>
 internal static class StartUp
 {
+    private const string FirstFrame = "first frame shown";
     private static readonly TimeSpan _settle = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The baseline says it on stderr. The app keeps information lines in its log file (stderr only with
+    /// --diagnostics, which would slow it down), each stamped with the time it was written: that stamp, against the
+    /// moment just before the start, is the app's figure, so polling the file adds nothing to it.
+    /// </summary>
     public static Sample Measure(string executable, bool isApp)
     {
         var start = new ProcessStartInfo(executable) { RedirectStandardError = true, RedirectStandardOutput = true };
         var dataDir = Directory.CreateTempSubdirectory("startup-bench-");
+        var log = Path.Combine(dataDir.FullName, "logs", "app.log");
         if (isApp)
         {
             File.WriteAllText(Path.Combine(dataDir.FullName, "settings.json"), """{"USED": 1, "ads.noAds": 1}""");
@@ -18,25 +26,32 @@ internal static class StartUp
         }
         try
         {
+            var startedAt = DateTime.UtcNow;
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            while (process.StandardError.ReadLine() is { } line)
+            try
             {
-                if (line.Contains("first frame shown", StringComparison.Ordinal))
+                process.OutputDataReceived += (_, _) => { };
+                process.BeginOutputReadLine();
+                double elapsed;
+                if (isApp)
                 {
-                    var elapsed = clock.Elapsed.TotalMilliseconds;
-                    _ = process.StandardError.ReadToEndAsync();
-                    Thread.Sleep(_settle);
-                    var rss = PeakRssMb(process.Id);
-                    process.Kill(entireProcessTree: true);
-                    process.WaitForExit();
-                    return new Sample(elapsed, rss);
+                    process.ErrorDataReceived += (_, _) => { };
+                    process.BeginErrorReadLine();
+                    elapsed = (WaitForLogStamp(process, log, clock) - startedAt).TotalMilliseconds;
                 }
+                else
+                {
+                    elapsed = WaitForStderr(process, clock);
+                }
+                Thread.Sleep(_settle);
+                return new Sample(elapsed, PeakRssMb(process.Id));
             }
-            process.WaitForExit();
-            throw new InvalidOperationException($"{executable} exited with {process.ExitCode} before showing a frame");
+            finally
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+            }
         }
         finally
         {
@@ -57,6 +72,47 @@ internal static class StartUp
         var ratio = app / baseline;
         return string.Create(CultureInfo.InvariantCulture,
             $"figure|{name}|{app:0} {unit}|{baseline:0} {unit}|{ratio:0.00}×|≤ {limit}×|{(ratio <= limit ? "yes" : "no")}");
+    }
+
+    private static double WaitForStderr(Process process, Stopwatch clock)
+    {
+        var line = process.StandardError.ReadLineAsync();
+        while (line.Wait(_timeout - clock.Elapsed) && line.Result is { } text)
+        {
+            if (text.Contains(FirstFrame, StringComparison.Ordinal))
+            {
+                return clock.Elapsed.TotalMilliseconds;
+            }
+            line = process.StandardError.ReadLineAsync();
+        }
+        throw new InvalidOperationException($"{process.StartInfo.FileName} showed no frame within {_timeout.TotalSeconds} s");
+    }
+
+    // Log lines start with their UTC time stamp, e.g. "2026-12-24T16:58:11.442Z I first frame shown after 326 ms".
+    private static DateTime WaitForLogStamp(Process process, string log, Stopwatch clock)
+    {
+        while (clock.Elapsed < _timeout && !process.HasExited)
+        {
+            var line = File.Exists(log) ? ReadShared(log).FirstOrDefault(l => l.Contains(FirstFrame, StringComparison.Ordinal)) : null;
+            if (line != null)
+            {
+                return DateTime.Parse(line.Split(' ', 2)[0], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+            }
+            Thread.Sleep(5);
+        }
+        throw new InvalidOperationException($"{process.StartInfo.FileName} logged no first frame within {_timeout.TotalSeconds} s (exited: {process.HasExited})");
+    }
+
+    private static List<string> ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+        return lines;
     }
 
     // VmHWM: the most resident memory the process has had, in kB.
