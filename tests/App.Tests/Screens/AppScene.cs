@@ -3,10 +3,8 @@ using Platform.Events;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;
-using Platform.Templates;
 using Platform.UI;
 using VornFramework;
-using VornFramework.ResourceModule;
 using VornFramework.UIModule;
 
 /// <summary>
@@ -18,29 +16,15 @@ internal sealed class AppScene : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private readonly AppTestScope _state = new();
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "shell-" + Guid.NewGuid().ToString("N"));
+    private readonly TemplateScene _scene = new("shell-");
 
-    public AppScene()
-    {
-        Directory.CreateDirectory(_dataDirectory);
-        AppPaths.Current = AppPaths.ForPlatform(_dataDirectory);
-        SettingsStore.Current = new SettingsStore(AppPaths.Current.SettingsFile);
-        Engine = new Engine(new ManualClock());
-        UI = UISystem.Install(Engine);
-        AppComponents.Register(ComponentRegistry.Shared);
-        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
-        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
-        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
-        Canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
-        Container.Regist<IView, StandInGameNoteView>(ViewId.GameNoteView);
-    }
+    public AppScene() => Container.Regist<IView, StandInGameNoteView>(ViewId.GameNoteView);
 
-    public Engine Engine { get; }
+    public Engine Engine => _scene.Engine;
 
-    public UISystem UI { get; }
+    public UISystem UI => _scene.UI;
 
-    public Node Canvas { get; }
+    public Node Canvas => _scene.Canvas;
 
     public string SettingsFile => AppPaths.Current.SettingsFile;
 
@@ -75,10 +59,5 @@ internal sealed class AppScene : IDisposable
 
     public void Click(string view, string path) => Click(View(view)?.Find(path) ?? throw new InvalidOperationException($"{view} has no {path}"));
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Directory.Delete(_dataDirectory, recursive: true);
-        _state.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 }

@@ -2,11 +2,8 @@ using System.Numerics;
 using Platform.Events;
 using Platform.Runtime;
 using Platform.Scene;
-using Platform.Storage;
-using Platform.Templates;
 using Platform.UI;
 using VornFramework;
-using VornFramework.ResourceModule;
 using VornFramework.UIModule;
 
 namespace App.Tests.Screens;
@@ -19,20 +16,10 @@ internal sealed class ScreenScene : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    private readonly AppTestScope _state = new();
-    private readonly Node _canvas;
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "screens-" + Guid.NewGuid().ToString("N"));
+    private readonly TemplateScene _scene = new("screens-");
 
     public ScreenScene()
     {
-        AppPaths.Current = AppPaths.ForPlatform(_dataDirectory);
-        Engine = new Engine(new ManualClock());
-        UI = UISystem.Install(Engine);
-        AppComponents.Register(ComponentRegistry.Shared);
-        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
-        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
-        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
-        _canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
         // As at start-up, Escape closes the topmost pop-up.
         var keys = new Node("Keys");
         keys.AddComponent<PopUpEscape>();
@@ -40,9 +27,9 @@ internal sealed class ScreenScene : IDisposable
         keys.AddComponent<PrivacyCover>();
     }
 
-    public Engine Engine { get; }
+    public Engine Engine => _scene.Engine;
 
-    public UISystem UI { get; }
+    public UISystem UI => _scene.UI;
 
     public static IGamePlayerModel Players => Container.Resolve<IGamePlayerModel>();
 
@@ -51,7 +38,7 @@ internal sealed class ScreenScene : IDisposable
     public static IGameNoteModel Notes => Container.Resolve<IGameNoteModel>();
 
     /// <summary>The game note screen's root, once entered.</summary>
-    public Node GameNote => _canvas.Find("BottomCanvas/GameNoteView")!;
+    public Node GameNote => _scene.Canvas.Find("BottomCanvas/GameNoteView")!;
 
     /// <summary>Sets up a blank game of <paramref name="seats"/> seats with these cards, enters its screen and lays it out.</summary>
     public void StartGame(int seats, Card[] cards, bool guide = false)
@@ -74,7 +61,7 @@ internal sealed class ScreenScene : IDisposable
             ? title.GetComponent<Text>()!.Content + "\n" + row.Find("TxtContent")!.GetComponent<Text>()!.Content
             : row.GetComponent<Text>()!.Content)];
 
-    public Node? PopUp(string viewClass) => _canvas.Find("CenterCanvas/" + viewClass);
+    public Node? PopUp(string viewClass) => _scene.Canvas.Find("CenterCanvas/" + viewClass);
 
     public static bool IsShown(Node? viewRoot) => viewRoot?.GetComponent<CanvasGroup>() is { Alpha: > 0 };
 
@@ -135,15 +122,7 @@ internal sealed class ScreenScene : IDisposable
 
     public static Vector2 Centre(Node node) => node.RectTransform.WorldRect.Center;
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        _state.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static List<Node> ActiveChildren(Node parent) => [.. parent.Children.Where(child => child.ActiveSelf)];
 }
