@@ -31,6 +31,9 @@ internal sealed class MonkeyApp : IDisposable
 
     public int Restarts { get; private set; }
 
+    /// <summary>How many times a vote note holding votes was compared with its round's votes.</summary>
+    public long VoteNotesCompared { get; private set; }
+
     /// <summary>Every screen that was shown after some step: the run's reach.</summary>
     public SortedSet<string> Reached { get; } = new(StringComparer.Ordinal);
 
@@ -160,10 +163,32 @@ internal sealed class MonkeyApp : IDisposable
             .Where(v => v.ActiveInHierarchy && v.GetComponent<CanvasGroup>() is { } group && group.IsActive())
             .Select(v => v.Name);
 
-    private static string? BrokenInvariant()
+    private string? BrokenInvariant()
     {
         var players = Container.Resolve<IGamePlayerModel>().Players ?? [];
         var sheriffs = players.Count(p => p.isCaptain);
-        return sheriffs > 1 ? $"{sheriffs} seats hold the sheriff badge" : null;
+        if (sheriffs > 1)
+        {
+            return $"{sheriffs} seats hold the sheriff badge";
+        }
+        NoteImpl[] notes = [];
+        Container.Resolve<IGameNoteModel>().RequestNotes(all => notes = all);
+        var table = Container.Resolve<GameJournal>().Table;
+        for (var index = 0; index < notes.Length; index++)
+        {
+            if (table.VoteNoteRound(index) is not { } round || table.Recorder(round) is not { } recorder)
+            {
+                continue;
+            }
+            if (recorder.TotalVoteDesc != StrDef.NONE)
+            {
+                VoteNotesCompared++;
+            }
+            if (notes[index].content != recorder.TotalVoteDesc)
+            {
+                return $"round {round}'s vote note reads \"{notes[index].content}\" but its votes are \"{recorder.TotalVoteDesc}\"";
+            }
+        }
+        return null;
     }
 }

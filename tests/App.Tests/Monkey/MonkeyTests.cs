@@ -37,6 +37,7 @@ public sealed class MonkeyTests
         var startBytes = ManagedBytes();
         long endBytes;
         int restarts;
+        long compared;
         string reached;
         using (var app = new MonkeyApp())
         {
@@ -48,10 +49,11 @@ public sealed class MonkeyTests
             }
             endBytes = ManagedBytes();
             restarts = app.Restarts;
+            compared = app.VoteNotesCompared;
             reached = string.Join(", ", app.Reached);
         }
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {played.Count} steps, {restarts} restarts, {watch.Elapsed.TotalSeconds:0.0} s, managed memory {startBytes >> 20} MiB -> {endBytes >> 20} MiB; screens reached: {reached}"));
+            $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s, managed memory {startBytes >> 20} MiB -> {endBytes >> 20} MiB; screens reached: {reached}"));
 
         Assert.True(failure == null, failure == null ? "" : Report(seed, played, failure));
     }
