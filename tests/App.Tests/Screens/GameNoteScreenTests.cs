@@ -112,6 +112,35 @@ public sealed class GameNoteScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_dead_tile_with_every_mark_keeps_each_badge_in_its_own_slot_and_its_number_and_role_readable()
+    {
+        ScreenScene.Players[3] = new GamePlayer { card = Card.Werewolf, isDead = true, isCaptain = true, isGold = true, isSilver = true, isOnPolice = true };
+        _scene.Frame();
+        var tile = Tile(3);
+
+        string[] parts = ["IconCaptain", "IconOnPolice", "IconGold", "IconSilver", "PnlDead/TxtDead", "TxtId", "PnlCard"];
+        var rects = parts.Select(path => (path, tile.Find(path)!.RectTransform.WorldRect)).ToList();
+        Assert.All(rects, a => Assert.True(tile.Find(a.path)!.ActiveInHierarchy, a.path));
+        foreach (var (a, ra) in rects)
+        {
+            Assert.All(rects.Where(b => b.path != a && (a, b.path) is not ("TxtId", _) and not (_, "TxtId")), b =>
+                Assert.True(ra.Intersect(b.Item2).width == 0, $"{a} overlaps {b.path}"));
+        }
+
+        // The tile over the screen's darkest background, under the dead cover.
+        var page = new Color32(0x1C, 0x20, 0x30, 255);
+        var behind = Over(Over(page, tile.GetComponent<Image>()!.Color), tile.Find("PnlDead")!.GetComponent<Image>()!.Color);
+        Assert.True(Contrast(tile.Find("TxtId")!.GetComponent<Text>()!.Color, behind) >= 4.5);
+        var role = tile.Find("PnlCard/TxtCard")!.GetComponent<Text>()!;
+        Assert.Equal("狼人", role.Content);
+        Assert.True(Contrast(role.Color, Over(behind, tile.Find("PnlCard/BgBad")!.GetComponent<Image>()!.Color)) >= 4.5);
+        foreach (var badge in new[] { "IconGold", "IconSilver", "IconOnPolice", "PnlDead/TxtDead" })
+        {
+            Assert.True(Contrast(tile.Find(badge + "/Text")!.GetComponent<Text>()!.Color, Over(behind, tile.Find(badge)!.GetComponent<Image>()!.Color)) >= 4.5, badge);
+        }
+    }
+
+    [Fact]
     public void Next_next_previous_appends_the_day_vote_notes_in_order_and_reuses_day_one_on_return()
     {
         _scene.Click(Part("BtnNext"));
@@ -389,6 +418,24 @@ public sealed class GameNoteScreenTests : IDisposable
     private static void UIManagerQuitGame() => UIManager.Instance.QuitAll();
 
     private List<int> MarkedSeats() => [.. Enumerable.Range(0, 9).Where(seat => Tile(seat).Find("DropMark")!.ActiveSelf)];
+
+    private static Color32 Over(Color32 below, Color above) => new(
+        Mix(below.r, above.r, above.a), Mix(below.g, above.g, above.a), Mix(below.b, above.b, above.a), 255);
+
+    private static byte Mix(byte below, float above, float alpha) => (byte)Math.Round((below * (1 - alpha)) + (above * 255 * alpha));
+
+    private static double Contrast(Color text, Color32 background)
+    {
+        var a = Luminance(text.ToColor32());
+        var b = Luminance(background);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    private static double Luminance(Color32 c)
+    {
+        static double Linear(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow(((v / 255.0) + 0.055) / 1.055, 2.4);
+        return (0.2126 * Linear(c.r)) + (0.7152 * Linear(c.g)) + (0.0722 * Linear(c.b));
+    }
 
     private Color TileColor(int seat) => Tile(seat).GetComponent<Image>()!.Color;
 
