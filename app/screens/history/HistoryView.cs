@@ -83,6 +83,7 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
     protected override void OnCreate()
     {
         var root = _root!;
+        root.AddComponent<ReadableColumn>();
         _pool = new ObjectPool<IHistoryGameNode>(TemplateParts.RequireNode(root, "ScrollGames/Viewport/Content/GameTemplate", Owner));
         _inputSearch = TemplateParts.Require<InputField>(root, "InputSearch", Owner);
         _dropPreset = TemplateParts.Require<Dropdown>(root, "DropPreset", Owner);
