@@ -29,6 +29,8 @@ for (var rep = 0; rep < Repetitions; rep++)
     }
 }
 var (dragFrames, dragBytes) = DragFrames();
+var quickVoteArrows = QuickVoteFrames(arrows: true);
+var quickVotePlain = QuickVoteFrames(arrows: false);
 var wheel = 0;
 var scrollBytes = SteadyBytes(rows: 3_000, focus: false, scene => Wheel(scene, wheel++));
 var caretBytes = SteadyBytes(rows: 3_000, focus: true, _ => null);
@@ -42,6 +44,10 @@ Figure[] figures =
     Figure.AbsoluteTarget("headless drag frame p99, 12 seats, 20 rounds × 12 votes, 500 notes",
         Samples.Percentile(dragFrames, 0.99) * 1e3, null, "µs", 1_000),
     Figure.Informative("headless drag frame p50", Samples.Median(dragFrames) * 1e3, null, "µs"),
+    Figure.AbsoluteTarget("headless quick-vote frame p99 with vote arrows on, 12 seats all voting (baseline: arrows off)",
+        Samples.Percentile(quickVoteArrows, 0.99) * 1e3, Samples.Percentile(quickVotePlain, 0.99) * 1e3, "µs", 1_000),
+    Figure.Informative("headless quick-vote frame p50 with vote arrows on (baseline: arrows off)",
+        Samples.Median(quickVoteArrows) * 1e3, Samples.Median(quickVotePlain) * 1e3, "µs"),
     Figure.RatioTarget($"add one note at {last} rows (baseline: at {first} rows)", Samples.Median(addMs[last]), Samples.Median(addMs[first]), "ms", 2),
     Figure.Informative($"add one note at {rowCounts[1]} rows (baseline: at {first} rows)", Samples.Median(addMs[rowCounts[1]]), Samples.Median(addMs[first]), "ms"),
     Figure.RatioTarget($"one vote (a whole drag) at {last} rows (baseline: at {first} rows)", Samples.Median(voteMs[last]), Samples.Median(voteMs[first]), "ms", 2),
@@ -102,6 +108,39 @@ static (List<double> Drag, double BytesPerFrame) DragFrames()
 // Pointer moves in a circle of the radius around the centre, made before they are used.
 static InputEvent?[] Moves(Vector2 centre, float radius, int count) =>
     [.. Enumerable.Range(0, count).Select(i => new PointerInputEvent(PointerAction.Move, centre + (new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * radius)))];
+
+// Per-frame times of a quick vote held on seat 1 while the pointer slides round the other eleven seats, each entry
+// casting or taking back a vote, so the count, the tiles and (when on) the arrows change on most frames.
+static List<double> QuickVoteFrames(bool arrows)
+{
+    var frames = new List<double>();
+    for (var rep = 0; rep < Repetitions; rep++)
+    {
+        using var scene = new GameScene(12);
+        scene.PlayRounds(5);
+        scene.AddNotes(100);
+        if (arrows)
+        {
+            scene.Engine.Input.Enqueue(new KeyInputEvent(Key.A));
+        }
+        scene.Frame(3);
+        var tiles = scene.Tiles;
+        scene.Pointer(PointerAction.Down, GameScene.Centre(tiles[0]));
+        scene.Frame(30);
+        for (var i = 0; i < SteadyFrames; i++)
+        {
+            var at = GameScene.Centre(tiles[1 + (i % 11)]);
+            frames.Add(Samples.Milliseconds(() =>
+            {
+                scene.Pointer(PointerAction.Move, at);
+                scene.Frame();
+            }));
+        }
+        scene.Pointer(PointerAction.Up, GameScene.Centre(tiles[0]));
+        scene.Frame();
+    }
+    return frames;
+}
 
 // Allocation per frame once steady: each frame gets the input made for it beforehand, if any; the note field is focused for the caret.
 static double SteadyBytes(int rows, bool focus, Func<GameScene, InputEvent?> frameInput)
