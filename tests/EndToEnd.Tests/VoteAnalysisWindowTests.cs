@@ -1,0 +1,142 @@
+using SkiaSharp;
+using static EndToEnd.Tests.AppScreen;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The vote analysis in the built app's window: arrows, counts, claims and the camp counter on the game note screen, and the whole-game vote table.</summary>
+[Collection(RealWindowCollection.Name)]
+public sealed class VoteAnalysisWindowTests
+{
+    private static readonly (int X, int Y) _voteTable = (394, 624);
+    private static readonly (int X, int Y) _markWerewolf = (438, 502);
+    private static readonly (int X, int Y) _claimSeer = (102, 709);
+    private static readonly (int X, int Y) _claimWitch = (214, 709);
+    private static readonly (int X, int Y) _claimKill = (102, 763);
+
+    private readonly XvfbServer _server;
+
+    public VoteAnalysisWindowTests(XvfbServer server)
+    {
+        _server = server;
+    }
+
+    private static (int X, int Y) ClaimSeat(int number) => (64 + (36 * (number - 1)), 811);
+
+    [RealWindowFact]
+    public void Twelve_seats_voting_show_as_arrows_with_counts_claims_and_the_camp_counter()
+    {
+        using var app = StartTwelveSeatGame();
+        Claim(app, 3, _claimSeer);
+        app.ExpectLog("note 1 3号 跳预言家 · 警上竞选环节");
+        Claim(app, 7, _claimKill, ClaimSeat(3));
+        app.ExpectLog("note 2 7号 查杀 3号 · 警上竞选环节");
+        Claim(app, 5, _claimWitch);
+        app.ExpectLog("note 3 5号 跳女巫 · 警上竞选环节");
+        app.Click(Seat(2));
+        app.ExpectLog("view enter PlayerMarkView");
+        app.Click(_markWerewolf);
+        app.ExpectLog("seat 2 Werewolf");
+
+        app.Click(NextRound);
+        app.ExpectLog("title 第1天");
+        app.QuickVote(Seat(5), [Seat(1), Seat(2), Seat(3), Seat(6)], afterRelease: Seat(9));
+        app.ExpectLog("note 4 第1天票型: 5 <-- 1,2,3,6");
+        foreach (var (voter, target) in new[] { (7, 4), (8, 4), (10, 5), (11, 4), (12, 5), (4, 12) })
+        {
+            app.Drag(Seat(voter), Seat(target));
+        }
+        app.Drag(Seat(9), AwayFromSeats);
+        app.ExpectLog(@"note 4 第1天票型: 5 <-- 1,2,3,6,10,12\r\n4 <-- 7,8,11\r\n12 <-- 4\r\n弃 <-- 9");
+        app.Xdotool("key", "--window", app.WindowId, "a", "sleep", "0.5");
+
+        // The seats, arrows and the camp counter row; the note list below scrolls by timing.
+        ImageComparison.AssertMatches("analysis-arrows.png", TopOf(app.Screenshot(Path.Combine(app.DataDir, "arrows.png")), 672));
+    }
+
+    [RealWindowFact]
+    public void The_vote_table_of_a_five_round_game_shows_every_seats_votes_the_leaders_and_the_pairs()
+    {
+        using var app = StartTwelveSeatGame();
+        (int, int)[][] rounds =
+        [
+            [(1, 5), (2, 5), (3, 5), (6, 4), (7, 4)],
+            [(1, 5), (2, 5), (3, 5), (4, 9), (6, 9), (7, 9), (8, 9), (10, 5)],
+            [(1, 3), (2, 3), (4, 6), (7, 6), (8, 6), (9, 3), (10, 6)],
+            [(1, 8), (2, 8), (3, 8), (4, 1), (6, 1), (7, 1)],
+            [(1, 12), (2, 12), (4, 11), (6, 11), (7, 12), (10, 11), (3, 12)],
+        ];
+        for (var round = 0; round < rounds.Length; round++)
+        {
+            if (round > 0)
+            {
+                app.Click(NextRound);
+                app.ExpectLog($"title 第{round}天");
+            }
+            foreach (var (voter, target) in rounds[round])
+            {
+                app.Drag(Seat(voter), Seat(target));
+            }
+            app.ExpectLog($"note {round} {(round == 0 ? "警上竞选票型" : $"第{round}天票型")}: {Pattern(rounds[round])}");
+        }
+        app.Click(Seat(4));
+        app.ExpectLog("view enter PlayerMarkView");
+        app.Click(_markWerewolf);
+        app.ExpectLog("seat 4 Werewolf");
+
+        app.Click(_voteTable);
+        app.ExpectLog("view enter VoteTableView");
+
+        ImageComparison.AssertMatches("votetable.png", app.Screenshot(Path.Combine(app.DataDir, "votetable.png")));
+        app.Xdotool("key", "--window", app.WindowId, "Escape");
+        app.ExpectLog("view quit VoteTableView");
+    }
+
+    /// <summary>The vote note of drags by distinct voters, as the diagnostics log writes it (line breaks escaped).</summary>
+    private static string Pattern((int Voter, int Target)[] votes) => string.Join(@"\r\n", votes
+        .GroupBy(vote => vote.Target)
+        .Select(group => $"{group.Key} <-- {string.Join(',', group.Select(vote => vote.Voter))}"));
+
+    /// <summary>The top <paramref name="height"/> pixels of a screenshot, written beside it.</summary>
+    private static string TopOf(string shot, int height)
+    {
+        using var full = SKBitmap.Decode(shot);
+        using var top = new SKBitmap(full.Width, Math.Min(height, full.Height));
+        full.ExtractSubset(top, SKRectI.Create(0, 0, top.Width, top.Height));
+        var path = Path.ChangeExtension(shot, ".top.png");
+        using (var file = File.Create(path))
+        {
+            top.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+        return path;
+    }
+
+    private AppSession StartTwelveSeatGame()
+    {
+        var app = AppSession.StartApp(_server, "--diagnostics");
+        app.ExpectLog("view enter ProtocolView");
+        app.Click(Agree);
+        app.ExpectLog("setting USED = 1");
+        app.Click(PresetDropDown);
+        app.ExpectLog("presets open");
+        app.Click(PresetWithGuardAndBlackWolf);
+        app.ExpectLog("preset 预女猎守黑狼");
+        app.Click(StartGame);
+        app.ExpectLog("seats 12");
+        app.ExpectLog("note 0 警上竞选票型: 无");
+        app.Click(GuideDone);
+        app.ExpectLog("game note guide off");
+        return app;
+    }
+
+    private static void Claim(AppSession app, int seat, (int X, int Y) chip, (int X, int Y)? target = null)
+    {
+        app.Click(Seat(seat));
+        app.ExpectLog("view enter PlayerMarkView");
+        app.Click(chip);
+        if (target is { } at)
+        {
+            app.Click(at);
+        }
+        app.ExpectLog("view quit PlayerMarkView");
+    }
+}
