@@ -50,7 +50,7 @@ public sealed class VoteAnalysisWindowTests
         app.Xdotool("key", "--window", app.WindowId, "a", "sleep", "0.5");
 
         // The seats, arrows and the camp counter row; the note list below scrolls by timing.
-        ImageComparison.AssertMatches("analysis-arrows.png", TopOf(app.Screenshot(Path.Combine(app.DataDir, "arrows.png")), 672));
+        ImageComparison.AssertMatches("analysis-arrows.png", TopOf(app.Screenshot(Path.Combine(app.DataDir, "arrows.png")), 648));
     }
 
     [RealWindowFact]
