@@ -1,11 +1,13 @@
 using System.Collections;
+using Platform.Hosting;
 
 namespace VornFramework;
 
 /// <summary>A named first-in-first-out queue of routines: each starts when the one before it has ended.</summary>
 public partial class TaskQueue
 {
-    private static readonly Dictionary<string, TaskQueue> _taskQueues = [];
+    // Named queues live per host scope, like the managers.
+    private static readonly HostSlot<Dictionary<string, TaskQueue>> _taskQueues = new(() => []);
 
     private readonly List<TaskInfo> _listTask = [];
 
@@ -15,12 +17,13 @@ public partial class TaskQueue
     /// <summary>The queue under <paramref name="id"/>, created empty on first request.</summary>
     public static TaskQueue GetTaskQueue(string id)
     {
-        lock (_taskQueues)
+        var queues = _taskQueues.Value;
+        lock (queues)
         {
-            if (!_taskQueues.TryGetValue(id, out var queue))
+            if (!queues.TryGetValue(id, out var queue))
             {
                 queue = new TaskQueue();
-                _taskQueues[id] = queue;
+                queues[id] = queue;
             }
             return queue;
         }
@@ -29,9 +32,10 @@ public partial class TaskQueue
     /// <summary>Forgets the queue under <paramref name="id"/>; its entries are not stopped.</summary>
     public static void RemoveTaskQueue(string id)
     {
-        lock (_taskQueues)
+        var queues = _taskQueues.Value;
+        lock (queues)
         {
-            _taskQueues.Remove(id);
+            queues.Remove(id);
         }
     }
 
