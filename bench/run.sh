@@ -4,7 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh --test >/dev/null || exit 1
-benches=(App.Bench Runtime.Bench UI.Bench Render.Bench)
+benches=(App.Bench Journal.Bench Runtime.Bench UI.Bench Render.Bench)
 for bench in "${benches[@]}"; do
     dotnet build "bench/$bench" -c Release --no-restore --nologo -v quiet >/dev/null || { echo "cannot build $bench" >&2; exit 1; }
 done
@@ -28,6 +28,7 @@ trap '[[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null' EXIT
 out=$(mktemp)
 run() { dotnet "bench/$1/bin/Release/net10.0/$1.dll" 2>/dev/null | tee -a "$out" | grep -v '^figure|' | sed "s/^/$1: /"; }
 run App.Bench
+run Journal.Bench
 run Runtime.Bench
 run UI.Bench
 if [[ -n "$display" ]]; then

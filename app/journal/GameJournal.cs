@@ -256,5 +256,5 @@ public class GameJournal
 
     // A vote note lists voters comma-separated, one target a line; "无" has none.
     private static int VoteCount(string content) =>
-        content == StrDef.NONE || content.Length == 0 ? 0 : content.Count(c => c == ',') + content.Split('\n').Length;
+        content == StrDef.NONE || content.Length == 0 ? 0 : content.AsSpan().Count(',') + content.AsSpan().Count('\n') + 1;
 }
