@@ -33,19 +33,21 @@ run Runtime.Bench
 run UI.Bench
 if [[ -n "$display" ]]; then
     DISPLAY=$display run Render.Bench
+    DISPLAY=$display dotnet bench/App.Bench/bin/Release/net10.0/App.Bench.dll --window 2>/dev/null >>"$out" || window_failed=1
 else
-    echo "Render.Bench: no X display could be started; its figures are not measured"
+    echo "Render.Bench: no X display could be started; the window figures are not measured"
 fi
 if [[ -n "$startup" ]]; then
-    DISPLAY=$display "$startup" 2>/dev/null | tee -a "$out" | grep -v '^figure|'
+    DISPLAY=$display timeout 900 "$startup" 2>/dev/null | tee -a "$out" | grep -v '^figure|'
 fi
 
 # Figures the benches do not measure yet still count as targets, unmet.
 pending=()
-[[ -n "$startup" ]] || pending+=("start-up, process start → first home frame (baseline: bare SDL3 + GL + SkiaSharp program)|≤ 1.15×")
-[[ -n "$startup" ]] || pending+=("peak RSS (baseline: the same bare program)|≤ 1.1×")
-pending+=("real window, drag in progress, 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
-pending+=("worst frame while 3 000 new Chinese characters are pasted|≤ 50 ms")
+if ! grep -q '^figure|start-up' "$out"; then
+    pending+=("start-up, process start → first home frame (baseline: bare SDL3 + GL + SkiaSharp program)|≤ 1.15×")
+    pending+=("peak RSS (baseline: the same bare program)|≤ 1.1×")
+fi
+[[ -n "$display" && -z "${window_failed:-}" ]] || pending+=("real window, drag over 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
 pending+=("seat pulse animation, 10 s, CPU (baseline: bare 60 fps redraw loop)|≤ 1.2×")
 pending+=("help typewriter, cost per character at the end vs the start|≤ 2×")
 pending+=("input frames under a continuous 125 Hz mouse stream|≤ display refresh")

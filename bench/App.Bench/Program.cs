@@ -3,11 +3,17 @@ using System.Numerics;
 using Platform.Events;
 
 // The game note screen's costs in a long game, headless: each figure's repetitions are interleaved across the game
-// sizes compared and reduced to medians. Prints one line per figure for bench/run.sh.
+// sizes compared and reduced to medians. Prints one line per figure for bench/run.sh. With --window, the one figure
+// drawn in a real window instead.
 const int Repetitions = 5;
 const int SteadyFrames = 240;
 int[] rowCounts = [26, 1_016, 10_016];
 
+if (args.Contains("--window"))
+{
+    Console.WriteLine(WindowFigure.Measure().Line());
+    return;
+}
 Warm();
 var addMs = rowCounts.ToDictionary(rows => rows, _ => new List<double>());
 var voteMs = rowCounts.ToDictionary(rows => rows, _ => new List<double>());

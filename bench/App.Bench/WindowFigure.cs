@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Numerics;
+using Platform;
+using Platform.Desktop.Rendering;
+using Platform.Desktop.Windowing;
+using Platform.Events;
+using Platform.Rendering;
+
+/// <summary>
+/// In a real window: rendering and presenting the game note screen's draw list while a tile is dragged over a long game,
+/// against 2 000 textured quads under one clip, interleaved, medians. Needs a display (Xvfb works).
+/// </summary>
+internal static class WindowFigure
+{
+    private const int Frames = 60;
+    private const int Repetitions = 5;
+
+    public static Figure Measure()
+    {
+        using var scene = new GameScene(12);
+        scene.PlayRounds(20);
+        scene.AddNotes(500);
+        scene.Frame(3);
+        var start = GameScene.Centre(scene.Tiles[0]);
+        scene.Pointer(PointerAction.Down, start);
+        scene.Frame();
+        scene.Pointer(PointerAction.Move, start + new Vector2(300, -200));
+        scene.Frame(3);
+        var screen = scene.UI.DrawList!;
+
+        using var window = new SdlWindow(540, 960);
+        var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(Path.Combine(TemplateFolderLoader.AssetsDirectory, "shaders"))) { PixelSize = window.PixelSize };
+        var page = new Texture("quads", 64, 64);
+        var quads = new DrawList([.. Enumerable.Range(0, 2_000).Select(i => Quad(i, page))], screen.CanvasSize, 1, Color.Black);
+        var app = new List<double>();
+        var baseline = new List<double>();
+        for (var rep = 0; rep < Repetitions + 1; rep++)
+        {
+            var a = FrameMs(window, renderer, screen);
+            var b = FrameMs(window, renderer, quads);
+            // The first round uploads textures and compiles shaders.
+            if (rep > 0)
+            {
+                app.Add(a);
+                baseline.Add(b);
+            }
+        }
+        return Figure.RatioTarget(
+            $"real window, drag over 500 notes: render + present, {screen.Items.Count} draw items (baseline: 2 000 textured quads)",
+            Samples.Median(app), Samples.Median(baseline), "ms", 0.5);
+    }
+
+    private static double FrameMs(SdlWindow window, GlRenderer renderer, DrawList list)
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            renderer.Render(list);
+            window.Present();
+            window.Gl.Finish();
+        }
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds / Frames;
+    }
+
+    private static DrawItem Quad(int i, Texture page)
+    {
+        var min = new Vector2((i * 37) % 1000, (i * 53) % 1850);
+        var mesh = new Mesh();
+        var white = Color32.White;
+        mesh.AddQuad(
+            new UIVertex(new Vector3(min, 0), white, Vector2.Zero),
+            new UIVertex(new Vector3(min + new Vector2(0, 40), 0), white, Vector2.UnitY),
+            new UIVertex(new Vector3(min + new Vector2(40, 40), 0), white, Vector2.One),
+            new UIVertex(new Vector3(min + new Vector2(40, 0), 0), white, Vector2.UnitX));
+        return new DrawItem(mesh, page, Material.DefaultUI, new Rect(0, 0, 1080, 1600), 1f);
+    }
+}
