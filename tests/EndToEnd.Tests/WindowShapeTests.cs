@@ -45,6 +45,55 @@ public sealed class WindowShapeTests
         }
     }
 
+    [RealWindowFact]
+    public void A_drag_and_a_quick_vote_go_on_across_a_change_from_a_tall_to_a_wide_window()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"USED\": 1, \"ads.noAds\": 1}");
+            using var app = AppSession.StartAppOn(_server, dataDir, "--size", "540x960");
+            app.ExpectLog("view quit SplashView");
+            app.Click(AppScreen.StartGame);
+            app.ExpectLog("view enter GameNoteView");
+            app.Click(AppScreen.GuideDone);
+            app.ExpectLog("game note guide off");
+
+            // Seat 3 pressed and dragged in the tall window, dropped on seat 5 where the wide window shows it.
+            var (x3, y3) = AppScreen.Seat(3);
+            app.Xdotool(Move(app, x3, y3, "mousedown", "1", "sleep", "0.1"));
+            app.Xdotool(Move(app, x3 - 6, y3 + 14, "sleep", "0.15"));
+            Resize(app, 1600, 900);
+            app.Xdotool(Move(app, WideSeat(5).X, WideSeat(5).Y, "sleep", "0.15", "mouseup", "1"));
+            app.ExpectLog("note 0 警上竞选票型: 5 <-- 3");
+
+            // A quick vote for seat 4 begun wide, seat 1 slid over, then seat 6 in the tall window again.
+            app.Xdotool(Move(app, WideSeat(4).X, WideSeat(4).Y, "mousedown", "1", "sleep", "0.7"));
+            app.Xdotool(Move(app, WideSeat(1).X, WideSeat(1).Y, "sleep", "0.15"));
+            Resize(app, 540, 960);
+            var (x6, y6) = AppScreen.Seat(6);
+            app.Xdotool(Move(app, x6, y6, "sleep", "0.15", "mouseup", "1"));
+            app.ExpectLog(@"note 0 警上竞选票型: 5 <-- 3\r\n4 <-- 1,6");
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    // A seat's centre in a 1600 × 900 window: the seats fill the left half of a 3413 × 1920 canvas at 0.46875 pixels a unit.
+    private static (int X, int Y) WideSeat(int number) => (104 + (197 * ((number - 1) % 4)), 255 + (228 * ((number - 1) / 4)));
+
+    private static string[] Move(AppSession app, int x, int y, params string[] then) =>
+        ["mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), .. then];
+
+    private static void Resize(AppSession app, int width, int height)
+    {
+        app.Xdotool("windowsize", app.WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        // The window's own events come in order, so the moves after this reach the app after its resize.
+        app.WaitFor(() => app.WindowGeometry() is var (_, _, w, h) && w == width && h == height, "the new window size");
+    }
+
     private static void Click(AppSession app, double x, double y) =>
         app.Xdotool("mousemove", "--window", app.WindowId, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture), "click", "1", "sleep", "0.5");
 
