@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The real app SIGKILLed at random moments of random play on one data folder, start after start. Each start must
+/// The real app SIGKILLed at random moments of random play (<see cref="WindowMonkey"/>) on one data folder, start after start. Each start must
 /// find every file it keeps readable (it logs an error line for one that is not) and no unfinished write left over.
 /// A short run by default; CRASHKILL_RUNS and CRASHKILL_SEED set a longer one (see the README).
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class CrashKillTests
     {
         var runs = int.TryParse(Environment.GetEnvironmentVariable("CRASHKILL_RUNS"), CultureInfo.InvariantCulture, out var n) ? n : DefaultRuns;
         var seed = int.TryParse(Environment.GetEnvironmentVariable("CRASHKILL_SEED"), CultureInfo.InvariantCulture, out var s) ? s : 1;
-        var random = new Random(seed);
+        var monkey = new WindowMonkey(_server, seed);
         var dataDir = Directory.CreateTempSubdirectory("wn-crashkill-").FullName;
         try
         {
@@ -40,7 +40,8 @@ public sealed class CrashKillTests
                 using var app = StartFresh(dataDir);
                 var problem = StartProblem(app.Stderr) ?? TornFile(dataDir);
                 Assert.True(problem == null, $"seed {seed}, start {run + 1} after {run} kills: {problem}");
-                Play(app, random);
+                monkey.Play(app, monkey.Random.Next(0, 12));
+                Thread.Sleep(monkey.Random.Next(0, 300));
                 app.Kill();
             }
             using var last = StartFresh(dataDir);
@@ -64,35 +65,6 @@ public sealed class CrashKillTests
         }
         return AppSession.StartAppOn(_server, dataDir);
     }
-
-    // Taps and drags over the whole window, with the consent button and the bottom bar favoured, for a random while.
-    private void Play(AppSession app, Random random)
-    {
-        var actions = random.Next(0, 12);
-        for (var i = 0; i < actions && !app.HasExited; i++)
-        {
-            var (x, y) = random.Next(4) switch
-            {
-                0 => (270, 823),
-                1 => (random.Next(20, 520), random.Next(860, 950)),
-                _ => (random.Next(0, 540), random.Next(0, 960)),
-            };
-            string[] move = ["mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
-            if (random.Next(3) == 0)
-            {
-                var (toX, toY) = (random.Next(0, 540).ToString(CultureInfo.InvariantCulture), random.Next(0, 960).ToString(CultureInfo.InvariantCulture));
-                Xdotool([.. move, "mousedown", "1", "sleep", "0.05", "mousemove", "--window", app.WindowId, toX, toY, "sleep", "0.05", "mouseup", "1"]);
-            }
-            else
-            {
-                Xdotool([.. move, "click", "1"]);
-            }
-        }
-        Thread.Sleep(random.Next(0, 300));
-    }
-
-    // A tap may end the app (the consent refused), so a window gone mid-gesture is no failure here.
-    private void Xdotool(string[] args) => ProcessRunner.Run("xdotool", args, new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
 
     private static string? StartProblem(string stderr) =>
         stderr.Split('\n').FirstOrDefault(line => _troubleWords.Any(word => line.Contains(word, StringComparison.Ordinal)));
