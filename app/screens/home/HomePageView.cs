@@ -114,6 +114,8 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
         _txtPlayerCount = TemplateParts.Require<Text>(root, "PnlPlayerCount/TxtPlayerCount", Owner);
         _btnPlayerCountUp = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnUp", Owner);
         _btnPlayerCountDown = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnDown", Owner);
+        _btnPlayerCountUp.Node.AddComponent<Tooltip>().Content = "增加人数";
+        _btnPlayerCountDown.Node.AddComponent<Tooltip>().Content = "减少人数";
         _btnResume = TemplateParts.Require<Button>(root, "BtnResume", Owner);
         _txtResume = TemplateParts.Require<Text>(root, "BtnResume/Text", Owner);
         _btnResume.AddClickListener(() => _presenter?.OnResume());

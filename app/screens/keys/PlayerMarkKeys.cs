@@ -46,10 +46,12 @@ public sealed class PlayerMarkKeys : Component
     // Role chips come and go with the game's cards; their hints follow their order.
     protected override void LateUpdate(float deltaTime)
     {
+        // Counted by index: this runs every frame and must not allocate.
+        var chips = _cards.Children;
         var shown = 0;
-        foreach (var chip in _cards.Children)
+        for (var i = 0; i < chips.Count; i++)
         {
-            shown += chip.ActiveSelf ? 1 : 0;
+            shown += chips[i].ActiveSelf ? 1 : 0;
         }
         if (shown == _hintedCards)
         {
