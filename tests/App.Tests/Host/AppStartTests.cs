@@ -19,7 +19,7 @@ public sealed class AppStartTests : IDisposable
         Assert.True(_app.Shows("SplashView"));
         Assert.True(_app.Shows("ProtocolView"));
 
-        _app.Click("ProtocolView", "PnlMain/BtnAgree");
+        _app.Click("ProtocolView", ProtocolView.Parts.Agree);
         Assert.False(_app.Shows("ProtocolView"));
         Assert.True(_app.Shows("HomePageView"));
         Assert.Equal(1, new SettingsStore(_app.SettingsFile).GetInt("USED", -7));

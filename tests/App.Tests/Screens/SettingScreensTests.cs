@@ -48,7 +48,7 @@ public sealed class SettingScreensTests : IDisposable
     {
         _players[3]!.isDead = true;
 
-        _scene.Click("SettingView", "PnlMain/BtnRefresh");
+        _scene.Click("SettingView", SettingView.Parts.Refresh);
 
         Assert.Equal(10, _players.Players!.Length);
         Assert.False(_players[3]!.isDead);
@@ -60,7 +60,7 @@ public sealed class SettingScreensTests : IDisposable
     [Fact]
     public void Quit_ends_the_game_and_shows_the_home_page()
     {
-        _scene.Click("SettingView", "PnlMain/BtnQuit");
+        _scene.Click("SettingView", SettingView.Parts.Quit);
 
         Assert.Null(_players.Players);
         Assert.False(StandInGameNoteView.Shown);
@@ -69,8 +69,8 @@ public sealed class SettingScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PnlMain/BtnHelp", "HelpView")]
-    [InlineData("PnlMain/BtnAboutUs", "AboutUsView")]
+    [InlineData(SettingView.Parts.Help, "HelpView")]
+    [InlineData(SettingView.Parts.AboutUs, "AboutUsView")]
     public void Help_and_about_replace_the_settings_and_their_block_closes_them(string button, string view)
     {
         _scene.Click("SettingView", button);
@@ -87,7 +87,7 @@ public sealed class SettingScreensTests : IDisposable
     [Fact]
     public void About_shows_the_version_that_version_prints_without_a_build_suffix()
     {
-        _scene.Click("SettingView", "PnlMain/BtnAboutUs");
+        _scene.Click("SettingView", SettingView.Parts.AboutUs);
 
         var shown = _scene.Find<Text>("AboutUsView", "PnlMain/Version").Content;
         Assert.Equal($"狼人杀笔记本 {AppIdentity.Version}", shown);
@@ -107,7 +107,7 @@ public sealed class SettingScreensTests : IDisposable
     public void Escape_closes_the_topmost_pop_up_and_then_nothing_more()
     {
         _ = new Node("Keys").AddComponent<PopUpEscape>();
-        _scene.Click("SettingView", "PnlMain/BtnHelp");
+        _scene.Click("SettingView", SettingView.Parts.Help);
 
         _scene.Press(Key.Escape);
         Assert.False(_scene.Shows("HelpView"));

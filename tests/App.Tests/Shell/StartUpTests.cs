@@ -18,7 +18,7 @@ public sealed class StartUpTests
         app.Seconds(2);
         Assert.True(app.Shows("SplashView"));
 
-        app.Click("ProtocolView", "PnlMain/BtnAgree");
+        app.Click("ProtocolView", ProtocolView.Parts.Agree);
 
         Assert.False(app.Shows("ProtocolView"));
         Assert.False(app.Shows("SplashView"));
@@ -70,7 +70,7 @@ public sealed class StartUpTests
         using var app = new AppHarness();
         app.Frame();
 
-        app.Click("ProtocolView", "PnlMain/BtnDisAgree");
+        app.Click("ProtocolView", ProtocolView.Parts.Disagree);
 
         Assert.False(app.Engine.IsPlaying);
         Assert.False(new SettingsStore(app.SettingsFile).HasKey("USED"));
