@@ -39,8 +39,10 @@ expect_files dist/osx-arm64 WerewolfNotebook libSDL3.dylib libSkiaSharp.dylib li
 scripts/package-deb.sh
 expect_files dist/linux-x64 WerewolfNotebook libSDL3.so libSkiaSharp.so libe_sqlite3.so
 
-lintian --fail-on error --tag-display-limit 0 "$deb" 2>&1 | grep -v '^running with root' || true
-lintian --fail-on error "$deb" >/dev/null 2>&1 || fail "lintian reports errors"
+lint=0
+lintian --fail-on error --tag-display-limit 0 "$deb" >"$work/lintian.txt" 2>&1 || lint=$?
+grep -v '^running with root' "$work/lintian.txt" || true
+((lint == 0)) || fail "lintian reports errors"
 dpkg-deb -x "$deb" "$work/root"
 appstreamcli validate --no-net "$work/root/usr/share/metainfo/$id.metainfo.xml" || fail "appstreamcli reports problems"
 desktop-file-validate "$work/root/usr/share/applications/$id.desktop" || fail "desktop-file-validate reports problems"
