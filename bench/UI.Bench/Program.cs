@@ -5,6 +5,7 @@ using Platform;
 using Platform.Events;
 using Platform.Runtime;
 using Platform.Scene;
+using Platform.Text;
 using Platform.UI;
 
 // Frame cost of a game-note-sized screen (12 seat tiles in a grid, a 40-row scrolling list) against a bare engine
@@ -17,6 +18,43 @@ var idle = Measure(screen: true, drag: false);
 var drag = Measure(screen: true, drag: true);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"bare frame {bare * 1e6:0.0} µs; idle screen {idle * 1e6:0.0} µs (ratio {idle / bare:0.0}); drag frame {drag * 1e6:0.0} µs (ratio {drag / bare:0.0})"));
+
+// A keystroke in a note field that already holds 100 000 characters, against one in an empty field: typing lays out
+// only what the field shows, so the two should cost about the same.
+TextEngine.Current = new SkiaTextEngine();
+var emptyKey = MeasureKeystroke(0);
+var longKey = MeasureKeystroke(100_000);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"figure|keystroke frame in a 100 000-character note field (baseline: the same in an empty field)|{longKey * 1e3:0.00} ms|{emptyKey * 1e3:0.00} ms|{longKey / emptyKey:0.00}×|≤ 2×|{(longKey / emptyKey <= 2 ? "yes" : "no")}"));
+
+static double MeasureKeystroke(int length)
+{
+    const int Keys = 300;
+    using var engine = new Engine(new ManualClock());
+    var ui = UISystem.Install(engine);
+    var canvas = Stretch(new Node("Canvas"));
+    canvas.AddComponent<Canvas>();
+    var box = Place(new Node("InputNote", canvas), new Rect(24, 24, 800, 112));
+    box.AddComponent<Image>();
+    var label = Stretch(new Node("Text", box)).AddComponent<Text>();
+    label.FontSize = 40;
+    label.RaycastTarget = false;
+    var field = box.AddComponent<InputField>();
+    field.TextComponent = label;
+    field.Content = string.Concat(Enumerable.Repeat("狼人杀笔记本0123", (length / 10) + 1))[..length];
+    engine.Input.Enqueue(new PointerInputEvent(PointerAction.Down, new Vector2(400, 80)));
+    engine.Input.Enqueue(new PointerInputEvent(PointerAction.Up, new Vector2(400, 80)));
+    engine.Input.Enqueue(new KeyInputEvent(Key.End));
+    engine.RunFrames(30, 1.0 / 60);
+    var watch = Stopwatch.StartNew();
+    for (var i = 0; i < Keys; i++)
+    {
+        engine.Input.Enqueue(new TextInputEvent(i % 2 == 0 ? "狼" : "a"));
+        engine.RunFrames(1, 1.0 / 60);
+        _ = ui.DrawList;
+    }
+    return watch.Elapsed.TotalSeconds / Keys;
+}
 
 static double Measure(bool screen, bool drag)
 {

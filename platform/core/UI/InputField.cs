@@ -11,12 +11,17 @@ namespace Platform.UI;
 /// selects); typing and input-method text replace the selection; Backspace, Delete, arrows (with Shift to
 /// select), Home and End edit and move; Ctrl+A/C/X/V select all, copy, cut and paste through the clipboard;
 /// Enter raises <see cref="OnSubmitEvent"/>; Escape or pressing elsewhere ends editing. The input method's
-/// uncommitted text shows at the caret without entering the text.
+/// uncommitted text shows at the caret without entering the text. The text is clipped to the field and scrolls
+/// sideways to keep the caret in view; only a window of it around the caret is laid out, so a keystroke costs the
+/// same however long the text is.
 /// </summary>
 public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
 {
     private const string CaretNodeName = "InputField Caret";
     private const float BlinkSeconds = 0.5f;
+
+    // UTF-16 units of the text laid out around the caret: far more than the widest field shows.
+    private const int ShownWindow = 256;
 
     [Authored]
     private Text? _textComponent;
@@ -43,6 +48,9 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
     private string _composition = string.Empty;
     private InputCaret? _caret;
     private Routine? _blink;
+    private int _windowStart;
+    private float _scrollX;
+    private float? _homeX;
 
     /// <summary>Occurs whenever the text changed, by typing or by code.</summary>
     public event Action<string>? OnValueChangedEvent;
@@ -109,10 +117,18 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
 
     internal bool CaretVisible { get; private set; }
 
-    /// <summary>The selection (or the caret, when both ends meet) as indexes into the shown text.</summary>
-    internal (int Start, int End) DisplaySelection => _composition.Length > 0
-        ? (_buffer.SelectionStart + _composition.Length, _buffer.SelectionStart + _composition.Length)
-        : (_buffer.SelectionStart, _buffer.SelectionEnd);
+    /// <summary>The selection (or the caret, when both ends meet) as indexes into the shown window of the text.</summary>
+    internal (int Start, int End) DisplaySelection
+    {
+        get
+        {
+            var (start, end) = _composition.Length > 0
+                ? (_buffer.SelectionStart + _composition.Length, _buffer.SelectionStart + _composition.Length)
+                : (_buffer.SelectionStart, _buffer.SelectionEnd);
+            var length = _textComponent?.Content.Length ?? 0;
+            return (Math.Clamp(start - _windowStart, 0, length), Math.Clamp(end - _windowStart, 0, length));
+        }
+    }
 
     public void SetTextWithoutNotify(string value) => SetContent(value, notify: false);
 
@@ -238,6 +254,11 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
     protected override void OnEnable()
     {
         base.OnEnable();
+        // Text scrolled sideways stays inside the field.
+        if (Node.GetComponent<RectMask>() is null)
+        {
+            Node.AddComponent<RectMask>();
+        }
         EnsureCaret();
         Refresh();
     }
@@ -260,6 +281,9 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
         _composition = string.Empty;
         _caret = context.Remap(_caret);
         _blink = null;
+        _windowStart = 0;
+        _scrollX = 0;
+        _homeX = null;
         IsFocused = false;
         CaretVisible = false;
     }
@@ -287,20 +311,82 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
         }
     }
 
-    /// <summary>Shows the text (with any composition at the caret), the placeholder when both are empty, and the caret.</summary>
+    /// <summary>Shows the text (with any composition at the caret) around the caret, scrolled so the caret is in view; the placeholder when both are empty; and the caret.</summary>
     private void Refresh()
     {
         var shown = _composition.Length == 0 ? _buffer.Text
             : _buffer.Text.Remove(_buffer.SelectionStart, _buffer.SelectionEnd - _buffer.SelectionStart).Insert(_buffer.SelectionStart, _composition);
         if (_textComponent is not null)
         {
-            _textComponent.Content = shown;
+            var caret = _buffer.SelectionStart + _composition.Length;
+            var windowStart = WindowStart(shown, caret);
+            var windowEnd = Math.Min(shown.Length, windowStart + ShownWindow);
+            if (windowEnd < shown.Length && char.IsHighSurrogate(shown[windowEnd - 1]))
+            {
+                windowEnd--;
+            }
+            if (windowStart != _windowStart)
+            {
+                _windowStart = windowStart;
+                _scrollX = 0;
+            }
+            // One line that scrolls sideways: wrapping would push the caret below the field.
+            _textComponent.Wrap = false;
+            _textComponent.Content = windowStart == 0 && windowEnd == shown.Length ? shown : shown[windowStart..windowEnd];
+            ScrollToCaret(caret - windowStart);
         }
         if (_placeholder is not null)
         {
             _placeholder.Enabled = shown.Length == 0;
         }
         _caret?.SetVerticesDirty();
+    }
+
+    // The window moves only when the caret nears its ends, and never splits a surrogate pair.
+    private int WindowStart(string shown, int caret)
+    {
+        var start = _windowStart;
+        if (shown.Length <= ShownWindow)
+        {
+            start = 0;
+        }
+        else if (caret < start + (ShownWindow / 8) || caret > start + ShownWindow - (ShownWindow / 8))
+        {
+            start = Math.Clamp(caret - (ShownWindow / 2), 0, shown.Length - ShownWindow);
+        }
+        start = Math.Clamp(start, 0, Math.Max(0, shown.Length - 1));
+        return start > 0 && start < shown.Length && char.IsLowSurrogate(shown[start]) ? start - 1 : start;
+    }
+
+    /// <summary>Slides the text sideways by the least distance that keeps the caret inside the field's text area.</summary>
+    private void ScrollToCaret(int index)
+    {
+        var text = _textComponent!;
+        var rt = text.RectTransform;
+        _homeX ??= rt.AnchoredPosition.X;
+        var width = rt.Rect.width;
+        if (text.CurrentLayout is not { Lines.Count: > 0 } layout || width <= 0)
+        {
+            return;
+        }
+        var line = layout.Lines[0];
+        var x = line.CaretX[Math.Clamp(index - line.Start, 0, line.Length)];
+        var end = line.CaretX[line.Length];
+        if (x - _scrollX > width - _caretWidth)
+        {
+            _scrollX = x - width + _caretWidth;
+        }
+        else if (x < _scrollX)
+        {
+            _scrollX = x;
+        }
+        // No empty space at the right end while text is hidden at the left.
+        _scrollX = Math.Clamp(_scrollX, 0, Math.Max(0, end - width + _caretWidth));
+        var target = _homeX.Value - _scrollX;
+        if (rt.AnchoredPosition.X != target)
+        {
+            rt.AnchoredPosition = rt.AnchoredPosition with { X = target };
+        }
     }
 
     private void RestartBlink()
@@ -342,7 +428,7 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
                 best = i;
             }
         }
-        return line.Start + best;
+        return _windowStart + line.Start + best;
     }
 
     private void EnsureCaret()

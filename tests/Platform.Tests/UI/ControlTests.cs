@@ -127,6 +127,57 @@ public class ControlTests
     }
 
     [Fact]
+    public void Input_field_text_longer_than_the_field_is_clipped_and_scrolls_sideways_to_keep_the_caret_in_view()
+    {
+        MonoTextEngine.Install();
+        using var scene = new UIScene();
+        var (field, label) = InputField(scene);
+        var area = field.RectTransform.WorldRect;
+        var home = label.RectTransform.AnchoredPosition.X;
+        scene.Frame();
+        scene.Press(new Vector2(100, 50));
+        scene.Release(new Vector2(100, 50));
+        Enqueue(scene, new TextInputEvent(string.Concat(Enumerable.Repeat("狼人杀笔记本", 40))));
+        scene.Frame();
+
+        Assert.NotNull(field.GetComponent<RectMask>());
+        Assert.InRange(CaretX(field, label), area.XMin, area.XMax);
+        Assert.True(label.RectTransform.AnchoredPosition.X < home);
+
+        Enqueue(scene, new KeyInputEvent(Key.Home));
+        scene.Frame();
+        Assert.Equal(home, label.RectTransform.AnchoredPosition.X);
+        Assert.InRange(CaretX(field, label), area.XMin, area.XMax);
+
+        // A press in the scrolled text still lands on the character under it.
+        Enqueue(scene, new KeyInputEvent(Key.End));
+        scene.Frame();
+        scene.Press(new Vector2(area.XMax - 5, 50));
+        scene.Release(new Vector2(area.XMax - 5, 50));
+        scene.Frame();
+        Assert.InRange(field.CaretPosition, 240 - 2, 240);
+    }
+
+    [Fact]
+    public void Input_field_lays_out_only_a_window_of_a_very_long_text_and_edits_the_whole_text()
+    {
+        MonoTextEngine.Install();
+        using var scene = new UIScene();
+        var (field, label) = InputField(scene);
+        var text = string.Concat(Enumerable.Repeat("0123456789", 10_000));
+        field.Content = text;
+        scene.Frame();
+        scene.Press(new Vector2(100, 50));
+        scene.Release(new Vector2(100, 50));
+        Enqueue(scene, new KeyInputEvent(Key.End), new TextInputEvent("狼"), new KeyInputEvent(Key.Home), new TextInputEvent("人"), new KeyInputEvent(Key.Delete));
+        scene.Frame();
+
+        Assert.Equal("人" + text[1..] + "狼", field.Content);
+        Assert.InRange(label.Content.Length, 1, 256);
+        Assert.StartsWith(label.Content, field.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Pressing_inside_the_text_puts_the_caret_at_the_nearest_character_boundary()
     {
         MonoTextEngine.Install();
@@ -256,6 +307,13 @@ public class ControlTests
         Assert.Equal(bottom, thumb.RectTransform.AnchorMin.Y, 3);
         Assert.Equal(top, thumb.RectTransform.AnchorMax.Y, 3);
         Assert.Equal(contentHeight > 400, thumb.GetComponent<Image>()!.Enabled);
+    }
+
+    // Where the caret is drawn, in canvas units.
+    private static float CaretX(InputField field, Text label)
+    {
+        var line = label.CurrentLayout!.Lines[0];
+        return label.RectTransform.WorldRect.XMin + line.CaretX[Math.Clamp(field.DisplaySelection.Start - line.Start, 0, line.Length)];
     }
 
     private static (InputField Field, Text Label) InputField(UIScene scene)
