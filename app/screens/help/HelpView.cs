@@ -8,6 +8,15 @@ public class HelpView : ViewBase<IHelpPresenter>, IHelpView
 
     private const string Owner = nameof(HelpView);
 
+    /// <summary>The template parts the view needs, the one place their paths are written (tests and diagnostics use them too).</summary>
+    public static class Parts
+    {
+        public const string Text = "Text";
+        public const string Logo = "Logo";
+        public const string Block = "Block";
+        public const string Panel = "PnlMain";
+    }
+
     private TypeWriter _writer = null!;
     private Image _imgLogo = null!;
     private Button _btnBlock = null!;
@@ -23,12 +32,12 @@ public class HelpView : ViewBase<IHelpPresenter>, IHelpView
     protected override void OnCreate()
     {
         var root = _root!;
-        _writer = TemplateParts.Require<TypeWriter>(root, "Text", Owner);
-        _imgLogo = TemplateParts.Require<Image>(root, "Logo", Owner);
-        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBack());
+        _writer = TemplateParts.Require<TypeWriter>(root, Parts.Text, Owner);
+        _imgLogo = TemplateParts.Require<Image>(root, Parts.Logo, Owner);
+        _btnBlock = TemplateParts.Require<Button>(root, Parts.Block, Owner).AddClickListener(() => _presenter?.OnBack());
         // A tap on the panel skips the typing; only a tap beside it closes the help.
         // A plain button: it takes only taps, so the wheel and drags still reach the scroll view above it.
-        var panel = TemplateParts.RequireNode(root, "PnlMain", Owner).AddComponent<Button>();
+        var panel = TemplateParts.RequireNode(root, Parts.Panel, Owner).AddComponent<Button>();
         panel.Transition = SelectionTransition.None;
         panel.AddClickListener(_writer.Finish);
     }

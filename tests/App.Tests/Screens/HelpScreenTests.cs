@@ -8,9 +8,9 @@ public sealed class HelpScreenTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private Text Body => _scene.Find<Text>("HelpView", "Text");
+    private Text Body => _scene.Find<Text>("HelpView", HelpView.Parts.Text);
 
-    private Image Logo => _scene.Find<Image>("HelpView", "Logo");
+    private Image Logo => _scene.Find<Image>("HelpView", HelpView.Parts.Logo);
 
     [Fact]
     public void Opening_help_types_the_text_out_and_then_fades_the_logo_in()
@@ -58,7 +58,7 @@ public sealed class HelpScreenTests : IDisposable
 
         if (tap)
         {
-            _scene.Click(_scene.View("HelpView")!.Find("PnlMain")!);
+            _scene.Click(_scene.View("HelpView")!.Find(HelpView.Parts.Panel)!);
         }
         else
         {

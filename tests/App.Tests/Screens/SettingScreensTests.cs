@@ -89,7 +89,7 @@ public sealed class SettingScreensTests : IDisposable
     {
         _scene.Click("SettingView", SettingView.Parts.AboutUs);
 
-        var shown = _scene.Find<Text>("AboutUsView", "PnlMain/Version").Content;
+        var shown = _scene.Find<Text>("AboutUsView", AboutUsView.Parts.Version).Content;
         Assert.Equal($"狼人杀笔记本 {AppIdentity.Version}", shown);
         Assert.Matches(@"^\d+\.\d+\.\d+$", AppIdentity.Version);
     }
