@@ -26,11 +26,7 @@ public static class NoticeOverlay
     public static Node Show(string name, string title, string body, string closeLabel, Action onClosed)
     {
         // The dimmer is a raycast target over the whole window, so nothing underneath takes input meanwhile.
-        var overlay = new Node(name);
-        Stretch(overlay);
-        var canvas = overlay.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = OverlaySortingOrder;
+        var overlay = OverlayNodes.TopLevel(name, OverlaySortingOrder);
         overlay.AddComponent<Image>().Color = _dimmer;
 
         var panel = Box("Panel", overlay, new Vector2(0, 0), new Vector2(840, 900), _panel, PanelRadius);
@@ -52,18 +48,9 @@ public static class NoticeOverlay
         return overlay;
     }
 
-    private static void Stretch(Node node)
-    {
-        var rt = node.RectTransform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-    }
-
     // A centred rectangle offset from its parent's centre, in reference pixels.
-    private static Node Place(string name, Node parent, Vector2 offset, Vector2 size)
+    private static Node Place(Node node, Vector2 offset, Vector2 size)
     {
-        var node = new Node(name, parent);
         var rt = node.RectTransform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = offset;
@@ -73,7 +60,7 @@ public static class NoticeOverlay
 
     private static Node Box(string name, Node parent, Vector2 offset, Vector2 size, Color color, float radius)
     {
-        var node = Place(name, parent, offset, size);
+        var node = Place(new Node(name, parent), offset, size);
         var image = node.AddComponent<Image>();
         image.Color = color;
         var material = Material.DefaultUI.Clone();
@@ -88,13 +75,9 @@ public static class NoticeOverlay
 
     private static Text Label(string name, Node parent, Vector2 offset, Vector2 size, string content, float fontSize, Color color, bool bold)
     {
-        var text = Place(name, parent, offset, size).AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
+        var text = OverlayNodes.Label(parent, name, content, fontSize, color);
+        Place(text.Node, offset, size);
         text.Bold = bold;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
         return text;
     }
 }
