@@ -45,7 +45,8 @@ internal static class AppScreen
 
     /// <summary>Presses on <paramref name="from"/>, drifts 40 px within it and lingers there past the long-press time, then moves onto <paramref name="to"/> and releases.</summary>
     public static void SlowDrag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>
-        app.Xdotool([.. Move(app, from), "mousedown", "1", "sleep", "0.05", .. Move(app, (from.X + 20, from.Y)), "sleep", "0.05",
+        // The drift follows the press at once: the drag has begun well before the long-press time even on a busy machine.
+        app.Xdotool([.. Move(app, from), "mousedown", "1", .. Move(app, (from.X + 20, from.Y)), "sleep", "0.05",
             .. Move(app, (from.X + 40, from.Y)), "sleep", "0.5", .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
 
     /// <summary>Presses on <paramref name="from"/>, moves off it and onto <paramref name="to"/>, and releases: one quick drag.</summary>

@@ -246,15 +246,7 @@ public class ControlTests
     public void Scroll_view_scrolls_by_wheel_within_its_edges_and_springs_back_after_an_overshooting_drag()
     {
         using var scene = new UIScene();
-        var view = scene.Box("View", 0, 0, 400, 400);
-        var content = scene.Box("Content", 0, 0, 400, 1000, view);
-        content.RectTransform.AnchorMin = new Vector2(0, 1);
-        content.RectTransform.AnchorMax = new Vector2(0, 1);
-        content.RectTransform.Pivot = new Vector2(0, 1);
-        content.RectTransform.AnchoredPosition = Vector2.Zero;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = content.RectTransform;
-        scroll.Horizontal = false;
+        var (scroll, content) = VerticalScrollView(scene, 1000);
         scene.Frame();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
 
@@ -287,16 +279,8 @@ public class ControlTests
         float contentHeight, float position, float bottom, float top)
     {
         using var scene = new UIScene();
-        var view = scene.Box("View", 0, 0, 400, 400);
-        var content = scene.Box("Content", 0, 0, 400, contentHeight, view);
-        content.RectTransform.AnchorMin = new Vector2(0, 1);
-        content.RectTransform.AnchorMax = new Vector2(0, 1);
-        content.RectTransform.Pivot = new Vector2(0, 1);
-        content.RectTransform.AnchoredPosition = Vector2.Zero;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = content.RectTransform;
-        scroll.Horizontal = false;
-        var track = scene.Box("Track", 390, 0, 10, 400, view);
+        var (scroll, _) = VerticalScrollView(scene, contentHeight);
+        var track = scene.Box("Track", 390, 0, 10, 400, scroll.Node);
         var thumb = scene.Box("Thumb", 0, 0, 0, 0, track);
         thumb.AddComponent<ScrollIndicator>().ScrollRect = scroll;
         scene.Frame();
@@ -307,6 +291,21 @@ public class ControlTests
         Assert.Equal(bottom, thumb.RectTransform.AnchorMin.Y, 3);
         Assert.Equal(top, thumb.RectTransform.AnchorMax.Y, 3);
         Assert.Equal(contentHeight > 400, thumb.GetComponent<Image>()!.Enabled);
+    }
+
+    /// <summary>A 400 × 400 vertical scroll view at the origin with content of <paramref name="contentHeight"/>, scrolled to its top.</summary>
+    private static (ScrollRect Scroll, Node Content) VerticalScrollView(UIScene scene, float contentHeight)
+    {
+        var view = scene.Box("View", 0, 0, 400, 400);
+        var content = scene.Box("Content", 0, 0, 400, contentHeight, view);
+        content.RectTransform.AnchorMin = new Vector2(0, 1);
+        content.RectTransform.AnchorMax = new Vector2(0, 1);
+        content.RectTransform.Pivot = new Vector2(0, 1);
+        content.RectTransform.AnchoredPosition = Vector2.Zero;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content.RectTransform;
+        scroll.Horizontal = false;
+        return (scroll, content);
     }
 
     // Where the caret is drawn, in canvas units.
