@@ -28,6 +28,9 @@ public class GameTable
     /// <summary>A claim was added.</summary>
     public event Action? OnClaimsChangedEvent;
 
+    /// <summary>The real roles entered at the end of the game, and the marks they are compared with; null before.</summary>
+    public RevealEntry? Revealed { get; private set; }
+
     /// <summary>What the players claimed, in the order it was said.</summary>
     public IReadOnlyList<Claim> Claims => _claims;
 
@@ -123,6 +126,7 @@ public class GameTable
         _voteNotes.Clear();
         _marksWhenLeft.Clear();
         _claims.Clear();
+        Revealed = null;
         VoteOnly = false;
         SheriffHasOneAndHalf = true;
     }
@@ -177,6 +181,9 @@ public class GameTable
 
     public void AddNote(string text) =>
         Notes.Note(text, NoteType.Normal, (index, note) => OnNoteAddedEvent?.Invoke(index, note, Rounds.Round));
+
+    /// <summary>Keeps the revealed roles with the marks they are judged against; the latest reveal replaces an earlier one.</summary>
+    public void Reveal(Card[] roles, Card[] marks) => Revealed = new RevealEntry([.. roles ?? []], [.. marks ?? []]);
 
     /// <summary>Keeps what a seat claimed in the current round and adds it to the notes as a structured line; a seat outside the table is ignored.</summary>
     public void AddClaim(int seat, ClaimKind kind, int target)

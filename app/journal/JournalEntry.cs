@@ -16,6 +16,7 @@ using System.Text.Json.Serialization;
 [JsonDerivedType(typeof(VoteOnlyEntry), "voteOnly")]
 [JsonDerivedType(typeof(SheriffRuleEntry), "sheriffRule")]
 [JsonDerivedType(typeof(ClaimEntry), "claim")]
+[JsonDerivedType(typeof(RevealEntry), "reveal")]
 [JsonDerivedType(typeof(UndoEntry), "undo")]
 [JsonDerivedType(typeof(RedoEntry), "redo")]
 public abstract record JournalEntry

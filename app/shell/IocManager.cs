@@ -48,6 +48,9 @@ public static class IocManager
         Container.Regist<IView, VoteTableView>(ViewId.VoteTableView);
         Container.Regist<IVoteTablePresenter, VoteTablePresenter>();
         Container.Regist<IVoteTableCellNode, VoteTableCellNode>();
+        Container.Regist<IView, RevealView>(ViewId.RevealView);
+        Container.Regist<IRevealPresenter, RevealPresenter>();
+        Container.Regist<IRevealRowNode, RevealRowNode>();
         Container.RegistSingleton<GameTable, GameTable>();
         Container.RegistSingleton<GameJournal, GameJournal>();
         Container.Regist<IView, HistoryView>(ViewId.HistoryView);

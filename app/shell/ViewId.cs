@@ -12,4 +12,5 @@ public static class ViewId
     public const int AboutUsView = 8;
     public const int HistoryView = 9;
     public const int VoteTableView = 10;
+    public const int RevealView = 11;
 }

@@ -13,6 +13,9 @@ public interface ISettingPresenter : IPresenter
 
     void OnAboutUs();
 
+    /// <summary>结束本局: swaps the settings for the reveal screen.</summary>
+    void OnEndGame();
+
     /// <summary>The table plays (true) or does not play the sheriff's 1.5 vote.</summary>
     void OnSheriffHasOneAndHalf(bool on);
 }

@@ -27,6 +27,12 @@ public class SettingPresenter : PresenterBase<ISettingView>, ISettingPresenter
         UIManager.Instance.Enter(ViewId.HelpView, true, null);
     }
 
+    public void OnEndGame()
+    {
+        UIManager.Instance.Quit(ViewId.SettingView, false, null, false);
+        UIManager.Instance.Enter(ViewId.RevealView, false, null);
+    }
+
     public void OnBlock() => UIManager.Instance.Quit(ViewId.SettingView, false, null, false);
 
     public void OnAboutUs()

@@ -15,6 +15,7 @@ public class SettingView : ViewBase<ISettingPresenter>, ISettingView
         public const string AboutUs = "PnlMain/BtnAboutUs";
         public const string Block = "Block";
         public const string SheriffHalf = "PnlMain/TglSheriffHalf";
+        public const string EndGame = "PnlMain/BtnEndGame";
     }
 
     private Toggle _tglSheriffHalf = null!;
@@ -33,6 +34,7 @@ public class SettingView : ViewBase<ISettingPresenter>, ISettingView
         TemplateParts.Require<Button>(root, Parts.Help, Owner).AddClickListener(() => _presenter?.OnHelp());
         TemplateParts.Require<Button>(root, Parts.AboutUs, Owner).AddClickListener(() => _presenter?.OnAboutUs());
         TemplateParts.Require<Button>(root, Parts.Block, Owner).AddClickListener(() => _presenter?.OnBlock());
+        TemplateParts.Require<Button>(root, Parts.EndGame, Owner).AddClickListener(() => _presenter?.OnEndGame());
         _tglSheriffHalf = TemplateParts.Require<Toggle>(root, Parts.SheriffHalf, Owner);
         _tglSheriffHalf.AddValueChangedListener(on => _presenter?.OnSheriffHasOneAndHalf(on));
     }

@@ -1,0 +1,55 @@
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+/// <summary>The reveal screen over the game note screen: a line per seat, 全部同我标, 揭晓 and the score.</summary>
+[ParentInfo(type = FindType.FindWithTag, param = "CenterCanvas")]
+public class RevealView : ViewBase<IRevealPresenter>, IRevealView
+{
+    private const string Owner = nameof(RevealView);
+
+    private readonly List<IRevealRowNode> _rows = [];
+    private ObjectPool<IRevealRowNode> _pool = null!;
+    private Text _txtScore = null!;
+
+    public string Score
+    {
+        get => _txtScore.Content;
+        set => _txtScore.Content = value;
+    }
+
+    public void ShowRows(IReadOnlyList<RevealRow> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        if (rows.Count != _rows.Count)
+        {
+            foreach (var node in _rows)
+            {
+                _pool.Remove(node);
+            }
+            _rows.Clear();
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var seat = i;
+                var node = _pool.Get();
+                node.OnCycle = () => _presenter?.OnCycle(seat);
+                node.OnSame = () => _presenter?.OnSame(seat);
+                _rows.Add(node);
+            }
+        }
+        for (var i = 0; i < rows.Count; i++)
+        {
+            _rows[i].Row = rows[i];
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var root = _root!;
+        TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
+        TemplateParts.Require<Button>(root, "BtnAllSame", Owner).AddClickListener(() => _presenter?.OnAllSame());
+        TemplateParts.Require<Button>(root, "BtnReveal", Owner).AddClickListener(() => _presenter?.OnReveal());
+        _pool = new ObjectPool<IRevealRowNode>(TemplateParts.RequireNode(root, "PnlRows/RowTemplate", Owner));
+        _txtScore = TemplateParts.Require<Text>(root, "TxtScore", Owner);
+    }
+}

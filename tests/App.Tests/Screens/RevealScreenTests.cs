@@ -1,0 +1,59 @@
+using Platform.Scene;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
+
+namespace App.Tests.Screens;
+
+public sealed class RevealScreenTests : IDisposable
+{
+    private readonly ScreenScene _scene = new();
+    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+
+    public RevealScreenTests()
+    {
+        _journal.Store = null;
+        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
+        _journal.StartGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager], playerCount = 4 });
+        _journal.Append(new MarkEntry(0, SeatMark.Card, (int)Card.Werewolf));
+        _journal.Append(new MarkEntry(1, SeatMark.Card, (int)Card.Prophet));
+        _journal.Append(new MarkEntry(2, SeatMark.Card, (int)Card.GoodPerson));
+        UIManager.Instance.Enter(ViewId.GameNoteView);
+        UIManager.Instance.Enter(ViewId.RevealView, false);
+        _scene.Frame();
+    }
+
+    private Node Reveal => _scene.PopUp("RevealView")!;
+
+    public void Dispose()
+    {
+        UIManager.Instance.Quit(ViewId.RevealView, false, null, true);
+        _scene.Dispose();
+    }
+
+    private List<Node> Rows() => [.. Reveal.Find("PnlRows")!.Children.Where(row => row.ActiveSelf)];
+
+    private List<string> Column(string path) => [.. Rows().Select(row => row.Find(path)!.GetComponent<Text>()!.Content)];
+
+    [Fact]
+    public void Same_as_my_mark_then_a_tap_to_change_one_seat_then_reveal_judges_each_read_and_keeps_it_undoably()
+    {
+        _scene.Click(Reveal.Find("BtnAllSame")!);
+        Assert.Equal(["狼人", "预言家", "点选真实身份", "点选真实身份"], Column("BtnReal/Text"));
+
+        _scene.Click(Rows()[2].Find("BtnReal")!);
+        _scene.Click(Rows()[1].Find("BtnReal")!);
+        Assert.Equal(["狼人", "女巫", "预言家", "点选真实身份"], Column("BtnReal/Text"));
+        Assert.Equal("", Reveal.Find("TxtScore")!.GetComponent<Text>()!.Content);
+
+        _scene.Click(Reveal.Find("BtnReveal")!);
+
+        Assert.Equal(["对", "错", "对", "不计"], Column("TxtResult"));
+        Assert.Equal("读对 2/3 · 67%", Reveal.Find("TxtScore")!.GetComponent<Text>()!.Content);
+        Assert.Equal([Card.Werewolf, Card.Witch, Card.Prophet, Card.None], _journal.Table.Revealed!.Roles);
+        Assert.Equal([Card.Werewolf, Card.Prophet, Card.GoodPerson, Card.None], _journal.Table.Revealed.Marks);
+
+        Assert.True(_journal.Undo());
+        Assert.Null(_journal.Table.Revealed);
+    }
+}
