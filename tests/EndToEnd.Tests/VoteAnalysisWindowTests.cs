@@ -91,6 +91,31 @@ public sealed class VoteAnalysisWindowTests
         app.ExpectLog("view quit VoteTableView");
     }
 
+    [RealWindowFact]
+    public void Ending_a_game_reveals_the_roles_judges_each_read_and_shows_the_score()
+    {
+        using var app = StartTwelveSeatGame();
+        foreach (var (seat, chip, card) in new[] { (1, (102, 502), "Prophet"), (2, (438, 502), "Werewolf"), (3, (214, 502), "Witch"), (4, (102, 556), "Villager") })
+        {
+            app.Click(Seat(seat));
+            app.ExpectLog("view enter PlayerMarkView");
+            app.Click(chip);
+            app.ExpectLog($"seat {seat} {card}");
+        }
+        app.Click(Settings);
+        app.ExpectLog("view enter SettingView");
+        app.Click((270, 800));
+        app.ExpectLog("view enter RevealView");
+
+        app.Click((452, 50));
+        app.Click((305, 172));
+        app.Click((305, 328));
+        app.Click((270, 903));
+        app.Xdotool("sleep", "0.5");
+
+        ImageComparison.AssertMatches("reveal.png", app.Screenshot(Path.Combine(app.DataDir, "reveal.png")));
+    }
+
     /// <summary>The vote note of drags by distinct voters, as the diagnostics log writes it (line breaks escaped).</summary>
     private static string Pattern((int Voter, int Target)[] votes) => string.Join(@"\r\n", votes
         .GroupBy(vote => vote.Target)
