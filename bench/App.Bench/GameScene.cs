@@ -60,6 +60,27 @@ internal sealed class GameScene : IDisposable
 
     public Vector2 NoteListCentre => Root.Find("PnlNote/ScrollNote")!.RectTransform.WorldRect.Center;
 
+    /// <summary>A long game: 12 seats, 20 rounds of 12 votes each, then 500 notes.</summary>
+    public static GameScene LongGame()
+    {
+        var scene = new GameScene(12);
+        scene.PlayRounds(20);
+        scene.AddNotes(500);
+        scene.Frame(3);
+        return scene;
+    }
+
+    /// <summary>Presses the first seat's tile and drags it by <paramref name="offset"/>, leaving it held; the press position.</summary>
+    public Vector2 BeginDrag(Vector2 offset)
+    {
+        var start = Centre(Tiles[0]);
+        Pointer(PointerAction.Down, start);
+        Frame();
+        Pointer(PointerAction.Move, start + offset);
+        Frame();
+        return start;
+    }
+
     /// <summary>Submits <paramref name="count"/> free-text notes as Enter in the note field would, without running frames between them.</summary>
     public void AddNotes(int count)
     {

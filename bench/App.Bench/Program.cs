@@ -82,14 +82,8 @@ static (List<double> Drag, double BytesPerFrame) DragFrames()
     long bytes = 0;
     for (var rep = 0; rep < Repetitions; rep++)
     {
-        using var scene = new GameScene(12);
-        scene.PlayRounds(20);
-        scene.AddNotes(500);
-        scene.Frame(3);
-        var start = GameScene.Centre(scene.Tiles[0]);
-        scene.Pointer(PointerAction.Down, start);
-        scene.Frame();
-        scene.Pointer(PointerAction.Move, start + new Vector2(30, 0));
+        using var scene = GameScene.LongGame();
+        var start = scene.BeginDrag(new Vector2(30, 0));
         scene.Frame(30);
         foreach (var move in Moves(start, 200, SteadyFrames))
         {

@@ -17,14 +17,8 @@ internal static class WindowFigure
 
     public static Figure Measure()
     {
-        using var scene = new GameScene(12);
-        scene.PlayRounds(20);
-        scene.AddNotes(500);
-        scene.Frame(3);
-        var start = GameScene.Centre(scene.Tiles[0]);
-        scene.Pointer(PointerAction.Down, start);
-        scene.Frame();
-        scene.Pointer(PointerAction.Move, start + new Vector2(300, -200));
+        using var scene = GameScene.LongGame();
+        scene.BeginDrag(new Vector2(300, -200));
         scene.Frame(3);
         var screen = scene.UI.DrawList!;
 
