@@ -1,8 +1,9 @@
+using SkiaSharp;
 using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
 
-/// <summary>Mouse gestures that must be read the way the player meant them, in the real window.</summary>
+/// <summary>Mouse gestures and typing that must be read and shown the way the player meant them, in the real window.</summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class GestureWindowTests
 {
@@ -59,6 +60,34 @@ public sealed class GestureWindowTests
 
         Assert.Single(app.LogLines(), "view enter PlayerMarkView");
         Assert.DoesNotContain("preset 自定义", app.LogLines());
+    }
+
+    [RealWindowFact]
+    public void A_note_longer_than_its_field_stays_inside_the_field_and_off_the_note_button()
+    {
+        using var app = StartAGame();
+        app.Click(GuideDone);
+        app.ExpectLog("game note guide off");
+        app.Click(NoteInput);
+        using var before = SKBitmap.Decode(app.Screenshot(Path.Combine(app.DataDir, "before.png")));
+
+        app.Xdotool("type", "--delay", "8", "the quick brown fox jumps over the lazy dog 0123456789 and then again and again");
+        app.Xdotool("sleep", "0.5");
+        using var after = SKBitmap.Decode(app.Screenshot(Path.Combine(app.DataDir, "after.png")));
+
+        // The 记录 button and the margin between it and the field look exactly as before the typing.
+        var button = new SKRectI(418, 888, 540, 960);
+        using var buttonBefore = Crop(before, button);
+        using var buttonAfter = Crop(after, button);
+        var difference = ImageComparison.Compare(buttonBefore, buttonAfter);
+        Assert.True(difference.Matches, difference.ToString());
+    }
+
+    private static SKBitmap Crop(SKBitmap picture, SKRectI area)
+    {
+        var part = new SKBitmap(area.Width, area.Height);
+        Assert.True(picture.ExtractSubset(part, area));
+        return part;
     }
 
     private AppSession StartAGame()
