@@ -76,10 +76,11 @@ public class HistoryPresenter : PresenterBase<IHistoryView>, IHistoryPresenter
     private static string Head(GameListItem game) =>
         $"{game.Started.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} · {game.Setup}";
 
-    private static HistoryGameNodeData Row(GameListItem game) => new()
+    private static HistoryGameNodeData Row(GameListItem game, RevealScore? score) => new()
     {
         head = Head(game),
-        info = $"到{RoundConverter.GetTitle(game.Rounds)} · {game.Votes.ToString(CultureInfo.InvariantCulture)}票 · {game.Notes.ToString(CultureInfo.InvariantCulture)}条笔记",
+        info = $"到{RoundConverter.GetTitle(game.Rounds)} · {game.Votes.ToString(CultureInfo.InvariantCulture)}票 · {game.Notes.ToString(CultureInfo.InvariantCulture)}条笔记"
+            + (score == null ? string.Empty : " · " + score.Describe()),
         lastNote = game.LastNote.Length > LastNoteLength ? string.Concat(game.LastNote.AsSpan(0, LastNoteLength), "…") : game.LastNote,
     };
 
@@ -89,7 +90,12 @@ public class HistoryPresenter : PresenterBase<IHistoryView>, IHistoryPresenter
         var filter = view.SelectedPreset > 0 ? _presets.ElementAtOrDefault(view.SelectedPreset - 1) : (GameMode?)null;
         var search = view.SearchText;
         _games = Store?.ListGames(search, filter) ?? [];
-        view.Games = [.. _games.Select(Row)];
+        // A game's score is read from its journal: the reveal in force, judged against the marks it was entered with.
+        var scores = _games.Select(game => Store is { } store && RevealInForce.Of(store.LoadGame(game.Id)) is { } reveal ? reveal.Score() : null).ToList();
+        view.Games = [.. _games.Select((game, i) => Row(game, scores[i]))];
+        var revealed = scores.OfType<RevealScore>().ToList();
+        view.Accuracy = revealed.Count == 0 ? string.Empty
+            : $"已揭晓 {revealed.Count.ToString(CultureInfo.InvariantCulture)} 局 · 读对 {revealed.Sum(s => s.Right).ToString(CultureInfo.InvariantCulture)}/{revealed.Sum(s => s.Counted).ToString(CultureInfo.InvariantCulture)}：{RevealScore.DescribeByRole(revealed)}";
         view.EmptyText = _games.Count > 0 ? null
             : Store == null ? _journal.SaveWarning ?? JournalTexts.NotSaving
             : string.IsNullOrWhiteSpace(search) && filter == null ? "还没有对局" : "没有找到对局";

@@ -13,6 +13,7 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
     private InputField _inputSearch = null!;
     private Dropdown _dropPreset = null!;
     private Text _txtEmpty = null!;
+    private Text _txtAccuracy = null!;
     private Node _pnlConfirm = null!;
     private Text _txtConfirm = null!;
 
@@ -71,6 +72,11 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
         }
     }
 
+    public string Accuracy
+    {
+        set => _txtAccuracy.Content = value;
+    }
+
     public string? ConfirmText
     {
         set
@@ -88,6 +94,7 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
         _inputSearch = TemplateParts.Require<InputField>(root, "InputSearch", Owner);
         _dropPreset = TemplateParts.Require<Dropdown>(root, "DropPreset", Owner);
         _txtEmpty = TemplateParts.Require<Text>(root, "TxtEmpty", Owner);
+        _txtAccuracy = TemplateParts.Require<Text>(root, "TxtAccuracy", Owner);
         _pnlConfirm = TemplateParts.RequireNode(root, "PnlConfirm", Owner);
         _txtConfirm = TemplateParts.Require<Text>(root, "PnlConfirm/Panel/TxtConfirm", Owner);
         TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());

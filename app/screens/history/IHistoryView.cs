@@ -17,6 +17,9 @@ public interface IHistoryView : IView
     /// <summary>The line shown over an empty list; null when the list has rows.</summary>
     string? EmptyText { set; }
 
+    /// <summary>How well the reads went over the revealed games, per role; empty before any reveal.</summary>
+    string Accuracy { set; }
+
     /// <summary>The delete question; null hides it.</summary>
     string? ConfirmText { set; }
 }

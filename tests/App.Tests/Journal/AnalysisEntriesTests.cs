@@ -70,6 +70,23 @@ public sealed class AnalysisEntriesTests : IDisposable
         Assert.Empty(_journal.Table.Claims);
     }
 
+    [Fact]
+    public void The_reveal_in_force_is_the_latest_one_no_undo_took_back()
+    {
+        _journal.Append(new MarkEntry(0, SeatMark.Card, (int)Card.Werewolf));
+        _journal.Append(new RevealEntry([Card.Werewolf, Card.Villager], [Card.Werewolf, Card.None]));
+        Assert.Equal("读对 1/1 · 100%", RevealInForce.Of(_journal.Records)!.Score().Describe());
+
+        _journal.Append(new RevealEntry([Card.Villager, Card.Villager], [Card.Werewolf, Card.None]));
+        Assert.Equal("读对 0/1 · 0%", RevealInForce.Of(_journal.Records)!.Score().Describe());
+
+        Assert.True(_journal.Undo());
+        Assert.Equal("读对 1/1 · 100%", RevealInForce.Of(_journal.Records)!.Score().Describe());
+        Assert.True(_journal.Undo());
+        Assert.Null(RevealInForce.Of(_journal.Records));
+        Assert.Null(_journal.Table.Revealed);
+    }
+
     private static NoteImpl[] Notes()
     {
         NoteImpl[] notes = [];
