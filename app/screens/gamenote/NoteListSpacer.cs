@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scene;
 using Platform.UI;
 
@@ -20,7 +21,7 @@ public sealed class NoteListSpacer : Component, ILayoutElement
         if (_height != height)
         {
             _height = height;
-            RectTransform.SizeDelta = new System.Numerics.Vector2(RectTransform.SizeDelta.X, height);
+            RectTransform.SizeDelta = new Vector2(RectTransform.SizeDelta.X, height);
         }
     }
 }

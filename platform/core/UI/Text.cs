@@ -114,18 +114,6 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    private bool OnOnePage()
-    {
-        foreach (var page in _quadPages)
-        {
-            if (!ReferenceEquals(page, _quadPages[0]))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     protected override void OnPopulateMesh(Mesh mesh)
     {
         ArgumentNullException.ThrowIfNull(mesh);
@@ -151,6 +139,19 @@ public sealed class Text : Graphic, ILayoutElement
         base.OnClone(context);
         _quadPages = [];
         _layouts = [];
+    }
+
+    // Most texts draw from one atlas page; telling so needs no list.
+    private bool OnOnePage()
+    {
+        foreach (var page in _quadPages)
+        {
+            if (!ReferenceEquals(page, _quadPages[0]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private TextLayout? LayoutFor(float width, bool wrap) => Layout(width, RectTransform.Rect.height, wrap);
