@@ -8,17 +8,14 @@ namespace App.Tests.Screens;
 public sealed class RevealScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();
-    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+    private readonly GameJournal _journal;
 
     public RevealScreenTests()
     {
-        _journal.Store = null;
-        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
-        _journal.StartGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager], playerCount = 4 });
+        _journal = _scene.StartJournaledGame(4, [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager]);
         _journal.Append(new MarkEntry(0, SeatMark.Card, (int)Card.Werewolf));
         _journal.Append(new MarkEntry(1, SeatMark.Card, (int)Card.Prophet));
         _journal.Append(new MarkEntry(2, SeatMark.Card, (int)Card.GoodPerson));
-        UIManager.Instance.Enter(ViewId.GameNoteView);
         UIManager.Instance.Enter(ViewId.RevealView, false);
         _scene.Frame();
     }

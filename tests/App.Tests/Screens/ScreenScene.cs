@@ -52,6 +52,18 @@ internal sealed class ScreenScene : IDisposable
         Frame();
     }
 
+    /// <summary>Starts a game through the journal (kept in memory only), enters its screen with the guide off and lays it out.</summary>
+    public GameJournal StartJournaledGame(int seats, Card[] cards)
+    {
+        var journal = Container.Resolve<GameJournal>();
+        journal.Store = null;
+        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
+        journal.StartGame(new GameInfo { cards = cards, playerCount = seats });
+        UIManager.Instance.Enter(ViewId.GameNoteView);
+        Frame();
+        return journal;
+    }
+
     /// <summary>The seat tiles in seat order.</summary>
     public List<Node> Tiles() => ActiveChildren(GameNote.Find("PnlPlayer")!);
 

@@ -9,15 +9,11 @@ namespace App.Tests.Screens;
 public sealed class VoteAnalysisScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();
-    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+    private readonly GameJournal _journal;
 
     public VoteAnalysisScreenTests()
     {
-        _journal.Store = null;
-        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
-        _journal.StartGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Hunter, Card.Guard, Card.Werewolf, Card.Villager], playerCount = 12 });
-        UIManager.Instance.Enter(ViewId.GameNoteView);
-        _scene.Frame();
+        _journal = _scene.StartJournaledGame(12, [Card.Prophet, Card.Witch, Card.Hunter, Card.Guard, Card.Werewolf, Card.Villager]);
     }
 
     private Node Tile(int seat) => _scene.Tiles()[seat];

@@ -9,17 +9,11 @@ namespace App.Tests.Screens;
 public sealed class VoteTableScreenTests : IDisposable
 {
     private readonly ScreenScene _scene = new();
-    private readonly GameJournal _journal = Container.Resolve<GameJournal>();
+    private readonly GameJournal _journal;
 
     public VoteTableScreenTests()
     {
-        _journal.Store = null;
-        Container.Resolve<IGuiderModel>().ShowGameNoteGuider = false;
-        _journal.StartGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager], playerCount = 6 });
-        UIManager.Instance.Enter(ViewId.VoteTableView, false);
-        UIManager.Instance.Quit(ViewId.VoteTableView, false, null, false);
-        UIManager.Instance.Enter(ViewId.GameNoteView);
-        _scene.Frame();
+        _journal = _scene.StartJournaledGame(6, [Card.Prophet, Card.Witch, Card.Werewolf, Card.Villager]);
     }
 
     private Node Tile(int seat) => _scene.Tiles()[seat];
