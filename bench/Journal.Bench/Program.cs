@@ -34,6 +34,15 @@ try
         var loadMs = Samples.Median(Enumerable.Range(0, 7).Select(_ => Samples.Milliseconds(() => store.LoadGame(gameId))));
         var resumeMs = Samples.Median(Enumerable.Range(0, 7).Select(_ => Samples.Milliseconds(() => journal.Resume(gameId, store.LoadGame(gameId)))));
         var appendMs = Samples.Median(Enumerable.Range(0, 7).Select(i => Samples.Milliseconds(() => journal.Append(new NoteEntry("追加 " + i)))));
+        var durableMs = Enumerable.Range(0, 100).Select(i => Samples.Milliseconds(() =>
+        {
+            journal.Append(new NoteEntry("落盘 " + i));
+            var seq = journal.Records[^1].Seq;
+            while (store.SavedSeq < seq)
+            {
+                Thread.Yield();
+            }
+        })).ToList();
         var undoMs = Samples.Percentile(Enumerable.Range(0, 9).Select(_ =>
         {
             var ms = Samples.Milliseconds(() => journal.Undo());
@@ -56,6 +65,8 @@ try
             Figure.Informative("journal append p50 on the main thread", Samples.Median(appended) * 1e3, Samples.Median(bare) * 1e3, "µs"),
             Figure.AbsoluteTarget($"resume a game of {Entries} entries: read and replay (baseline: reading its rows only)", resumeMs, loadMs, "ms", 50),
             Figure.AbsoluteTarget($"undo at {Entries} entries, p90 (baseline: one append)", undoMs, appendMs, "ms", FrameMs),
+            Figure.AbsoluteTarget("an entry on disk after its action, p99, WAL + synchronous FULL (baseline: the append on the main thread)",
+                Samples.Percentile(durableMs, 0.99), appendMs, "ms", 50),
             Figure.AbsoluteTarget($"history list of {StoredGames + 2} games (baseline: counting them)", listMs, countMs, "ms", 50),
             Figure.AbsoluteTarget($"history search by note text over {StoredGames + 2} games (baseline: counting them)", searchMs, countMs, "ms", 50),
             Figure.AbsoluteTarget($"history search by vote pattern over {StoredGames + 2} games (baseline: counting them)", patternMs, countMs, "ms", 50),

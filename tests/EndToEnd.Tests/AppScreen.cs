@@ -14,6 +14,7 @@ internal static class AppScreen
     /// <summary>The fifth preset in the open drop-down, 预女猎守黑狼.</summary>
     public static readonly (int X, int Y) PresetWithGuardAndBlackWolf = (270, 622);
     public static readonly (int X, int Y) StartGame = (270, 860);
+    public static readonly (int X, int Y) ResumeGame = (184, 779);
     public static readonly (int X, int Y) GuideDone = (270, 700);
     public static readonly (int X, int Y) NextRound = (495, 50);
     public static readonly (int X, int Y) Settings = (50, 121);
@@ -24,6 +25,7 @@ internal static class AppScreen
     public static readonly (int X, int Y) Help = (270, 558);
     public static readonly (int X, int Y) AboutUs = (270, 646);
     public static readonly (int X, int Y) MarkSheriff = (90, 402);
+    public static readonly (int X, int Y) MarkDead = (180, 402);
     public static readonly (int X, int Y) NoteInput = (200, 920);
     /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
     public static readonly (int X, int Y) AwayFromSeats = (270, 780);
@@ -35,6 +37,17 @@ internal static class AppScreen
     public static (int X, int Y) Seat(int number) => (72 + (132 * ((number - 1) % 4)), 226 + (152 * ((number - 1) / 4)));
 
     public static void Click(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "1"]);
+
+    /// <summary>Clicks until the app logs <paramref name="line"/> (the home page takes input only once the splash has faded), then expects it.</summary>
+    public static void ClickUntil(this AppSession app, (int X, int Y) at, string line)
+    {
+        for (var attempt = 0; attempt < 5 && !app.LogLines().Contains(line); attempt++)
+        {
+            app.Click(at);
+            Thread.Sleep(400);
+        }
+        app.ExpectLog(line);
+    }
 
     /// <summary>Two clicks 80 ms apart without moving, as a quick double-click.</summary>
     public static void DoubleClick(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);

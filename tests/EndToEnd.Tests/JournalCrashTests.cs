@@ -1,4 +1,5 @@
 using System.Globalization;
+using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
 
@@ -38,18 +39,18 @@ public sealed class JournalCrashTests
                 using var app = StartFresh(dataDir);
                 if (run == 0)
                 {
-                    ClickUntil(app, 270, 860, "title 警上竞选环节");   // 开始游戏, nine seats
+                    app.ClickUntil(StartGame, "title 警上竞选环节");
                     Thread.Sleep(200);
                     if (app.LogLines().LastOrDefault(line => line.StartsWith("game note guide", StringComparison.Ordinal)) == "game note guide on")
                     {
-                        Click(app, 270, 700);                          // the guide's 知道了
+                        app.Click(GuideDone);
                         app.ExpectLog("game note guide off");
                     }
                     app.WaitForLog(line => line == "journal saved entry 1", "the game's setup on disk");
                 }
                 else
                 {
-                    ClickUntil(app, 184, 779, "title 警上竞选环节");   // 继续上一局
+                    app.ClickUntil(ResumeGame, "title 警上竞选环节");
                     Thread.Sleep(300);
                     var shown = Rows(app);
                     var kept = Enumerable.Range(0, sent.Count + 1).Where(j => Expected(sent.Take(j)).SequenceEqual(shown)).Cast<int?>().LastOrDefault();
@@ -122,11 +123,10 @@ public sealed class JournalCrashTests
     private void Send(AppSession app, GameAction action)
     {
         string[][] commands = action.Voter is { } voter
-            ? [["mousemove", "--window", app.WindowId, X(voter), Y(voter), "mousedown", "1", "sleep", "0.1",
-                "mousemove", "--window", app.WindowId, X(voter), (int.Parse(Y(voter), CultureInfo.InvariantCulture) + 14).ToString(CultureInfo.InvariantCulture), "sleep", "0.1",
-                "mousemove", "--window", app.WindowId, X(Target), Y(Target), "sleep", "0.1", "mouseup", "1", "sleep", "0.2"]]
+            ? [["mousemove", .. At(app, Seat(voter + 1)), "mousedown", "1", "sleep", "0.1", "mousemove", .. At(app, (Seat(voter + 1).X, Seat(voter + 1).Y + 14)),
+                "sleep", "0.1", "mousemove", .. At(app, Seat(Target + 1)), "sleep", "0.1", "mouseup", "1", "sleep", "0.2"]]
             // xdotool types every argument after "type", so the Return is a command of its own.
-            : [["mousemove", "--window", app.WindowId, "200", "920", "click", "1", "sleep", "0.2"], ["type", "--delay", "40", action.Note!], ["key", "Return", "sleep", "0.2"]];
+            : [["mousemove", .. At(app, NoteInput), "click", "1", "sleep", "0.2"], ["type", "--delay", "40", action.Note!], ["key", "Return", "sleep", "0.2"]];
         foreach (var command in commands)
         {
             // A kill may end the window under a gesture; that is the point, not a failure.
@@ -134,9 +134,8 @@ public sealed class JournalCrashTests
         }
     }
 
-    private static string X(int seat) => (72 + (132 * (seat % 4))).ToString(CultureInfo.InvariantCulture);
-
-    private static string Y(int seat) => (226 + (152 * (seat / 4))).ToString(CultureInfo.InvariantCulture);
+    private static string[] At(AppSession app, (int X, int Y) at) =>
+        ["--window", app.WindowId, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];
 
     private AppSession StartFresh(string dataDir)
     {
@@ -149,20 +148,6 @@ public sealed class JournalCrashTests
         app.ExpectLog("view quit SplashView");
         return app;
     }
-
-    // The home page takes input only once the splash has faded; a click before that is repeated.
-    private static void ClickUntil(AppSession app, int x, int y, string line)
-    {
-        for (var attempt = 0; attempt < 5 && !app.LogLines().Contains(line); attempt++)
-        {
-            Click(app, x, y);
-            Thread.Sleep(300);
-        }
-        app.ExpectLog(line);
-    }
-
-    private static void Click(AppSession app, int x, int y) =>
-        app.Xdotool("mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1", "sleep", "0.4");
 
     /// <summary>One action sent to the window: a drag of seat <see cref="Voter"/> onto the target seat, or typing the note <see cref="Note"/>.</summary>
     private sealed record GameAction(int? Voter, string? Note)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
 
@@ -30,30 +31,31 @@ public sealed class JournalWindowTests
             using (var first = AppSession.StartAppOn(_server, dataDir))
             {
                 first.ExpectLog("view quit SplashView");
-                ClickUntil(first, 270, 860, "title 警上竞选环节");   // 开始游戏, nine seats
-                Click(first, 270, 700);   // the guide's 知道了
+                first.ClickUntil(StartGame, "title 警上竞选环节");
+                first.Click(GuideDone);
                 first.ExpectLog("game note guide off");
-                Click(first, 72, 226);    // seat 1: 警长
-                Click(first, 90, 402);
+                first.Click(Seat(1));
+                first.ExpectLog("view enter PlayerMarkView");
+                first.Click(MarkSheriff);
                 first.ExpectLog("seat 1 None sheriff");
-                Click(first, 336, 226);   // seat 3: 出局
-                Click(first, 180, 402);
+                first.Click(Seat(3));
+                first.ExpectLog("view enter PlayerMarkView");
+                first.Click(MarkDead);
                 first.ExpectLog("seat 3 None dead");
-                Drag(first, (336, 226), (72, 378));
+                first.Drag(Seat(3), Seat(5));
                 first.ExpectLog("note 0 警上竞选票型: 5 <-- 3");
-                first.Xdotool(["mousemove", "--window", first.WindowId, "468", "226", "mousedown", "1", "sleep", "0.7",
-                    .. Move(first, 72, 226), .. Move(first, 204, 378), "mouseup", "1", "sleep", "0.3"]);
+                first.QuickVote(Seat(4), [Seat(1), Seat(6)], Seat(6));
                 first.ExpectLog("note 0 警上竞选票型: 5 <-- 3\\r\\n4 <-- 1,6");
-                Click(first, 200, 920);
-                first.Xdotool("type", "--delay", "60", "3 jump");
+                first.Click(NoteInput);
+                first.Xdotool("sleep", "0.3", "type", "--delay", "60", "3 jump");
                 first.Xdotool("key", "Return");
                 first.ExpectLog("note 1 3 jump");
-                Click(first, 495, 50);    // ▶ day 1
+                first.Click(NextRound);
                 first.ExpectLog("title 第1天");
-                Drag(first, (204, 378), (336, 378));
+                first.Drag(Seat(6), Seat(7));
                 first.ExpectLog("note 2 第1天票型: 7 <-- 6");
-                Click(first, 200, 920);
-                first.Xdotool("type", "--delay", "60", "6 wolf");
+                first.Click(NoteInput);
+                first.Xdotool("sleep", "0.3", "type", "--delay", "60", "6 wolf");
                 first.Xdotool("key", "Return");
                 first.ExpectLog("note 3 6 wolf");
                 // Leaves the note field, so no blinking caret is in the picture.
@@ -69,7 +71,8 @@ public sealed class JournalWindowTests
             File.Delete(Path.Combine(dataDir, "logs", "app.log"));
             using var second = AppSession.StartAppOn(_server, dataDir);
             second.ExpectLog("view quit SplashView");
-            ClickUntil(second, 184, 779, "title 第1天");   // 继续上一局
+            second.ClickUntil(ResumeGame, "title 第1天");
+            // The pointer where the first run left it, so no button shows a hover the other picture lacks.
             second.Xdotool("mousemove", "--window", second.WindowId, "200", "920", "sleep", "0.5");
             var after = second.Screenshot(Path.Combine(dataDir, "after.png"));
             ImageComparison.AssertSame(before, after);
@@ -94,25 +97,4 @@ public sealed class JournalWindowTests
         command.CommandText = "SELECT COUNT(*) FROM entries";
         return (long)command.ExecuteScalar()!;
     }
-
-    private static string[] Move(AppSession app, int x, int y) =>
-        ["mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.15"];
-
-    private static void Drag(AppSession app, (int X, int Y) from, (int X, int Y) to) =>
-        app.Xdotool(["mousemove", "--window", app.WindowId, from.X.ToString(CultureInfo.InvariantCulture), from.Y.ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.1", .. Move(app, from.X - 6, from.Y + 14), .. Move(app, to.X, to.Y), "mouseup", "1", "sleep", "0.3"]);
-
-    // The home page takes input only once the splash has faded; a click before that is repeated.
-    private static void ClickUntil(AppSession app, int x, int y, string line)
-    {
-        for (var attempt = 0; attempt < 5 && !app.LogLines().Contains(line); attempt++)
-        {
-            Click(app, x, y);
-            Thread.Sleep(300);
-        }
-        app.ExpectLog(line);
-    }
-
-    private static void Click(AppSession app, int x, int y) =>
-        app.Xdotool("mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1", "sleep", "0.4");
 }

@@ -100,17 +100,15 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     public void Flush() => _writer.Flush();
 
     /// <summary>The game to resume on start, if any.</summary>
-    public long? CurrentGameId()
+    public long? CurrentGameId() => Read<long?>(null, "the current game", () =>
     {
-        Flush();
         using var command = Command(_reader, "SELECT value FROM state WHERE key = $k", ("$k", CurrentKey));
         return command.ExecuteScalar() is long id ? id : null;
-    }
+    });
 
     /// <summary>A game's entries in order; an entry that cannot be read ends the list there (the rest depends on it).</summary>
-    public List<JournalRecord> LoadGame(long gameId)
+    public List<JournalRecord> LoadGame(long gameId) => Read([], $"game {gameId}", () =>
     {
-        Flush();
         var records = new List<JournalRecord>();
         using var command = Command(_reader, "SELECT seq, step, round, body FROM entries WHERE game_id = $g ORDER BY seq", ("$g", gameId));
         using var reader = command.ExecuteReader();
@@ -129,7 +127,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
             records.Add(new JournalRecord(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), entry));
         }
         return records;
-    }
+    });
 
     /// <summary>
     /// Every game, newest first; <paramref name="search"/> keeps games whose notes or vote notes contain it, <paramref name="preset"/> those of one 板子.
@@ -139,9 +137,8 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>One game's history row; null when there is no such game.</summary>
     public GameListItem? Game(long gameId) => QueryGames(null, null, gameId).FirstOrDefault();
 
-    private List<GameListItem> QueryGames(string? search, GameMode? preset, long? gameId)
+    private List<GameListItem> QueryGames(string? search, GameMode? preset, long? gameId) => Read([], "the history", () =>
     {
-        Flush();
         var query = string.IsNullOrWhiteSpace(search) ? null : search.Trim();
         // The trigram index answers three characters or more; a shorter text is looked for row by row.
         var textFilter = query == null ? string.Empty
@@ -163,13 +160,28 @@ public sealed class GameStore : IGameJournalStore, IDisposable
                 reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9)));
         }
         return games;
-    }
+    });
 
     public void Dispose()
     {
         _writer.Dispose();
         _reader.Dispose();
         SqliteConnection.ClearAllPools();
+    }
+
+    // A file damaged while the app runs loses the read, not the app: the reader is told and gets nothing.
+    private T Read<T>(T nothing, string what, Func<T> read)
+    {
+        Flush();
+        try
+        {
+            return read();
+        }
+        catch (SqliteException e)
+        {
+            Platform.Logging.Log.Error($"{Path} cannot be read ({what}): {e.Message}");
+            return nothing;
+        }
     }
 
     private string Now() => _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
