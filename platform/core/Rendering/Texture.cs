@@ -57,6 +57,11 @@ public sealed class Texture
         Version++;
     }
 
+    /// <summary>Set once its owner stopped using it, so the renderer frees its GPU copy at the end of the frame instead of waiting for it to go unused.</summary>
+    public bool IsRetired { get; private set; }
+
+    public void Retire() => IsRetired = true;
+
     /// <summary>Hands the changed rows to the uploader and starts collecting afresh.</summary>
     public (int FirstRow, int RowCount) TakeChangedRows()
     {

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Platform.Text;
 
-/// <summary>Rasterises glyphs on first use into atlas pages of white pixels whose alpha is the coverage (straight alpha, so edges never darken); pages are added when full and never dropped.</summary>
+/// <summary>Rasterises glyphs on first use into atlas pages of white pixels whose alpha is the coverage (straight alpha, so edges never darken); pages are added when full and all dropped together by <see cref="Clear"/>.</summary>
 public sealed class GlyphAtlas
 {
     public const int PageSize = 1024;
@@ -28,6 +28,21 @@ public sealed class GlyphAtlas
             _glyphs.Add(key, glyph);
         }
         return glyph;
+    }
+
+    /// <summary>Forgets every glyph and page, retiring the pages so the renderer frees their GPU copies; glyphs asked for afterwards go to new pages.</summary>
+    public void Clear()
+    {
+        foreach (var page in _pages)
+        {
+            page.Retire();
+        }
+        _pages.Clear();
+        _glyphs.Clear();
+        _dirtyRows.Clear();
+        _cursorX = 0;
+        _cursorY = 0;
+        _rowHeight = 0;
     }
 
     /// <summary>Marks the rows of every page written since the last call, so the renderer uploads them before drawing.</summary>

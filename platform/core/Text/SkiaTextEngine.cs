@@ -47,6 +47,8 @@ public sealed class SkiaTextEngine : ITextEngine
                 font.Dispose();
             }
             _fontCache.Clear();
+            // Glyphs of the old sizes would pile up page after page over a series of window resizes.
+            Atlas.Clear();
             Generation++;
         }
     }

@@ -3,7 +3,7 @@ using Texture = Platform.Rendering.Texture;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; copies no frame drew for a while are released.</summary>
+/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; copies of retired textures, and those no frame drew for a while, are released.</summary>
 internal sealed class TextureCache
 {
     private const int UnusedFramesBeforeRelease = 600;
@@ -43,18 +43,18 @@ internal sealed class TextureCache
         return entry.Handle;
     }
 
-    /// <summary>Counts a drawn frame and now and then releases what recent frames did not use (a texture drawn again is uploaded again).</summary>
+    /// <summary>Counts a drawn frame, frees the copies of retired textures, and now and then releases what recent frames did not use (a texture drawn again is uploaded again).</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % UnusedFramesBeforeRelease != 0)
+        var sweep = _frame % UnusedFramesBeforeRelease == 0;
+        foreach (var (texture, entry) in _uploaded)
         {
-            return;
-        }
-        foreach (var (texture, entry) in _uploaded.Where(e => _frame - e.Value.LastFrame > UnusedFramesBeforeRelease).ToList())
-        {
-            _gl.DeleteTexture(entry.Handle);
-            _uploaded.Remove(texture);
+            if (texture.IsRetired || (sweep && _frame - entry.LastFrame > UnusedFramesBeforeRelease))
+            {
+                _gl.DeleteTexture(entry.Handle);
+                _uploaded.Remove(texture);
+            }
         }
     }
 

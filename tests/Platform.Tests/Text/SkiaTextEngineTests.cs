@@ -155,6 +155,26 @@ public class SkiaTextEngineTests
         Assert.Equal(before + 1, ((ITextEngine)engine).Generation);
     }
 
+    [Fact]
+    public void A_series_of_pixel_scales_keeps_only_the_pages_of_the_current_one()
+    {
+        var engine = new SkiaTextEngine();
+        var text = string.Concat(Enumerable.Range(0x4E00, 400).Select(c => (char)c));
+        var earlier = new List<Platform.Rendering.Texture>();
+
+        for (var step = 1; step <= 20; step++)
+        {
+            earlier.AddRange(engine.Atlas.Pages);
+            engine.PixelScale = 1f + (step * 0.1f);
+            engine.Layout(text, Box(4000f));
+        }
+        var fresh = new SkiaTextEngine { PixelScale = engine.PixelScale };
+        fresh.Layout(text, Box(4000f));
+
+        Assert.Equal(fresh.Atlas.Pages.Count, engine.Atlas.Pages.Count);
+        Assert.All(earlier, page => Assert.True(page.IsRetired));
+    }
+
     private static long Coverage(GlyphQuad glyph)
     {
         var page = glyph.Page;
