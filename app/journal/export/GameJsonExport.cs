@@ -16,6 +16,7 @@ public static class GameJsonExport
         NoteImpl[] notes = [];
         Container.Resolve<IGameNoteModel>().RequestNotes(all => notes = all);
         var players = Container.Resolve<IGamePlayerModel>().Players ?? [];
+        var claims = ClaimBoard.From(table.Claims);
         var root = new JsonObject
         {
             ["format"] = Format,
@@ -45,7 +46,9 @@ public static class GameJsonExport
                     ["claim"] = claim.Kind.ToString(),
                     ["target"] = claim.Target < 0 ? null : claim.Target + 1,
                     ["round"] = claim.Round,
+                    ["conflicts"] = claims.Conflicts(claim.Seat),
                 })]),
+                ["reveal"] = table.Revealed is { } revealed ? Reveal(revealed) : null,
                 ["seats"] = new JsonArray([.. players.Select((player, index) => Seat(player, index))]),
                 ["notes"] = new JsonArray([.. notes.Select((note, index) => Note(note, table.VoteNoteRound(index), table))]),
             },
@@ -63,6 +66,24 @@ public static class GameJsonExport
         ["silver"] = player?.isSilver ?? false,
         ["onPolice"] = player?.isOnPolice ?? false,
     };
+
+    private static JsonObject Reveal(RevealEntry revealed)
+    {
+        var score = revealed.Score();
+        return new JsonObject
+        {
+            ["score"] = score.Describe(),
+            ["right"] = score.Right,
+            ["counted"] = score.Counted,
+            ["seats"] = new JsonArray([.. revealed.Roles.Select((role, index) => new JsonObject
+            {
+                ["seat"] = index + 1,
+                ["role"] = role.ToString(),
+                ["mark"] = (index < revealed.Marks.Length ? revealed.Marks[index] : Card.None).ToString(),
+                ["read"] = score.ResultOf(index).ToString(),
+            })]),
+        };
+    }
 
     private static JsonObject Note(NoteImpl note, int? voteRound, GameTable table) => voteRound is { } round
         ? new JsonObject { ["type"] = "vote", ["round"] = round, ["title"] = RoundConverter.GetVoteTitle(round), ["content"] = note.content, ["tally"] = table.Tally(round)?.Describe() ?? string.Empty }

@@ -3,8 +3,9 @@ using System.Text;
 using VornFramework;
 
 /// <summary>
-/// A game as plain text for the clipboard or a file: its setup, each seat's marks and suspected role, then every note
-/// in the order the screen lists them, each round's vote note under its title with its count below.
+/// A game as plain text for the clipboard or a file: its setup and table rule, each seat's marks, suspected role and
+/// claim, then every note in the order the screen lists them, each round's vote note under its title with its count
+/// below, and the reveal with each read judged once the game has one.
 /// </summary>
 public static class GameTextExport
 {
@@ -17,11 +18,18 @@ public static class GameTextExport
         {
             text.Append("（").AppendJoin("、", setup.Cards.Select(card => card.ToDesc())).Append('）');
         }
+        text.Append("\n规则：").Append(new SheriffRuleEntry(table.SheriffHasOneAndHalf).Describe());
         text.Append("\n\n座位\n");
         var players = Container.Resolve<IGamePlayerModel>().Players ?? [];
+        var claims = ClaimBoard.From(table.Claims);
         for (var i = 0; i < players.Length; i++)
         {
-            text.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append("号：").Append(Describe(players[i])).Append('\n');
+            text.Append(Seat(i)).Append('：').Append(Describe(players[i]));
+            if (claims.TagOf(i) is { Length: > 0 } tag)
+            {
+                text.Append(" · ").Append(tag).Append(claims.Conflicts(i) ? "（冲突）" : string.Empty);
+            }
+            text.Append('\n');
         }
         NoteImpl[] notes = [];
         Container.Resolve<IGameNoteModel>().RequestNotes(all => notes = all);
@@ -40,8 +48,29 @@ public static class GameTextExport
                 text.Append("笔记：").Append(notes[i].content).Append('\n');
             }
         }
+        if (table.Revealed is { } revealed)
+        {
+            WriteReveal(text, revealed);
+        }
         return text.ToString();
     }
+
+    private static void WriteReveal(StringBuilder text, RevealEntry revealed)
+    {
+        var score = revealed.Score();
+        text.Append("\n揭晓\n");
+        for (var i = 0; i < revealed.Roles.Length; i++)
+        {
+            var mark = i < revealed.Marks.Length ? revealed.Marks[i] : Card.None;
+            text.Append(Seat(i)).Append('：').Append(Role(revealed.Roles[i], "未填"))
+                .Append(" · 我标 ").Append(Role(mark, "未标")).Append(" · ").Append(score.ResultOf(i).ToMark()).Append('\n');
+        }
+        text.Append(score.Describe()).Append('\n');
+    }
+
+    private static string Seat(int index) => (index + 1).ToString(CultureInfo.InvariantCulture) + "号";
+
+    private static string Role(Card card, string none) => card.ToDesc() is { Length: > 0 } desc ? desc : none;
 
     private static string Describe(GamePlayer? player)
     {
@@ -53,7 +82,7 @@ public static class GameTextExport
             .Where(mark => mark.Item1)
             .Select(mark => mark.Item2)
             .ToList();
-        var role = player.card == Card.None ? "未标身份" : player.card.ToDesc();
+        var role = Role(player.card, "未标身份");
         return marks.Count == 0 ? role : $"{role}（{string.Join("、", marks)}）";
     }
 }

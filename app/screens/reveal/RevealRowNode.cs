@@ -28,12 +28,12 @@ public class RevealRowNode : IRevealRowNode
             _txtSeat.Content = value.Seat;
             _txtMark.Content = value.Mark;
             _txtReal.Content = value.Real;
-            (_txtResult.Content, _txtResult.Color) = value.Result switch
+            _txtResult.Content = value.Result?.ToMark() ?? string.Empty;
+            _txtResult.Color = value.Result switch
             {
-                ReadResult.Right => ("对", _right),
-                ReadResult.Wrong => ("错", _wrong),
-                ReadResult.NotCounted => ("不计", _none),
-                _ => (string.Empty, _none),
+                ReadResult.Right => _right,
+                ReadResult.Wrong => _wrong,
+                _ => _none,
             };
         }
     }

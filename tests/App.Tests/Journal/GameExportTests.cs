@@ -43,6 +43,7 @@ public sealed class GameExportTests : IDisposable
         Assert.Equal(string.Join('\n',
             $"狼人杀笔记本 · {_at.ToLocalTime():yyyy-MM-dd HH:mm}",
             "板子：4人 · 自定义（预言家、女巫、狼人）",
+            "规则：警长 1.5 票",
             "",
             "座位",
             "1号：未标身份",
@@ -62,6 +63,45 @@ public sealed class GameExportTests : IDisposable
             ""), text);
         Assert.Equal(Path.Combine(_folder, "exports"), Path.GetDirectoryName(path));
         Assert.Equal(text, File.ReadAllText(path!));
+    }
+
+    [Fact]
+    public void Claims_the_sheriff_rule_and_the_reveal_are_in_the_text_and_the_json_until_undone()
+    {
+        _journal.Append(new ClaimEntry(2, ClaimKind.Seer, -1));
+        _journal.Append(new ClaimEntry(0, ClaimKind.Kill, 2));
+        _journal.Append(new ClaimEntry(3, ClaimKind.Witch, -1));
+        _journal.Append(new SheriffRuleEntry(false));
+        _journal.Append(new RevealEntry([Card.Werewolf, Card.Witch, Card.Prophet, Card.Villager], [Card.Villager, Card.None, Card.Prophet, Card.None]));
+
+        var (text, path) = GameExporter.Export(_journal, _folder, _at);
+
+        Assert.Contains("\n规则：警长 1 票\n", text, StringComparison.Ordinal);
+        Assert.Contains("\n1号：未标身份 · 查杀3（冲突）\n2号：未标身份（出局）\n3号：预言家（警长） · 跳预言家（冲突）\n4号：未标身份 · 跳女巫\n", text, StringComparison.Ordinal);
+        Assert.Contains("\n笔记：1号 查杀 3号 · 第1天\n", text, StringComparison.Ordinal);
+        Assert.EndsWith(string.Join('\n',
+            "揭晓",
+            "1号：狼人 · 我标 村民 · 错",
+            "2号：女巫 · 我标 未标 · 不计",
+            "3号：预言家 · 我标 预言家 · 对",
+            "4号：村民 · 我标 未标 · 不计",
+            "读对 1/2 · 50%",
+            ""), text, StringComparison.Ordinal);
+        var state = JsonNode.Parse(File.ReadAllText(Path.ChangeExtension(path!, ".json")))!["state"]!;
+        Assert.False((bool)state["sheriffHasOneAndHalf"]!);
+        Assert.Equal(
+            """[{"seat":3,"claim":"Seer","target":null,"round":1,"conflicts":true},{"seat":1,"claim":"Kill","target":3,"round":1,"conflicts":true},{"seat":4,"claim":"Witch","target":null,"round":1,"conflicts":false}]""",
+            state["claims"]!.ToJsonString());
+        Assert.Equal("读对 1/2 · 50%", (string?)state["reveal"]!["score"]);
+        Assert.Equal(
+            """{"seat":1,"role":"Werewolf","mark":"Villager","read":"Wrong"}""",
+            state["reveal"]!["seats"]![0]!.ToJsonString());
+
+        Assert.True(_journal.Undo());
+        var (undone, undonePath) = GameExporter.Export(_journal, _folder, _at.AddMinutes(1));
+
+        Assert.DoesNotContain("揭晓", undone, StringComparison.Ordinal);
+        Assert.Null(JsonNode.Parse(File.ReadAllText(Path.ChangeExtension(undonePath!, ".json")))!["state"]!["reveal"]);
     }
 
     [Fact]
