@@ -19,7 +19,7 @@ public sealed class Engine : IDisposable, IFrameLoop
     private readonly Engine? _previous;
     private readonly Action[][] _hooks = new Action[Enum.GetValues<FramePhase>().Length][];
     private bool _frameRequested;
-    private double? _wakeAt;
+    private ScheduledWork? _requestedWake;
     private DrawList? _drawList;
     private bool _quitRequested;
     private bool _inFrame;
@@ -125,7 +125,15 @@ public sealed class Engine : IDisposable, IFrameLoop
     public void RequestFrame() => _frameRequested = true;
 
     /// <summary>Asks for a frame once engine time reaches <paramref name="engineSeconds"/>; holds until the next frame begins.</summary>
-    public void RequestFrameAt(double engineSeconds) => _wakeAt = Math.Min(_wakeAt ?? double.MaxValue, engineSeconds);
+    public void RequestFrameAt(double engineSeconds)
+    {
+        if (_requestedWake is { IsCancelled: false, DueAt: { } due } && due <= engineSeconds)
+        {
+            return;
+        }
+        _requestedWake?.Cancel();
+        _requestedWake = MainThread.WakeAt(engineSeconds);
+    }
 
     /// <summary>
     /// For the idle loop: clock seconds until a frame is needed, 0 for at once, none when only input or posted work
@@ -164,12 +172,10 @@ public sealed class Engine : IDisposable, IFrameLoop
     private bool FrameWasDue(double clockSeconds) =>
         _frameRequested || Scheduler.NeedsFrame || DueOnClock() <= clockSeconds;
 
-    private static double? Earliest(double? a, double? b) => a is { } x && b is { } y ? Math.Min(x, y) : a ?? b;
-
-    // The clock time of the earliest timed wait or requested wake-up, none when nothing is timed.
+    // The clock time of the earliest timed work, routine wait or requested frame (all in the one queue), none when nothing is timed.
     private double? DueOnClock()
     {
-        var due = Earliest(Earliest(Scheduler.EarliestTimedWait, MainThread.EarliestDue), _wakeAt);
+        var due = MainThread.EarliestDue;
         if (due is null || Time.TimeScale <= 0f)
         {
             return null;
@@ -197,7 +203,8 @@ public sealed class Engine : IDisposable, IFrameLoop
     private void RunPhases(double clockSeconds, double maxUnscaledDelta)
     {
         _frameRequested = false;
-        _wakeAt = null;
+        _requestedWake?.Cancel();
+        _requestedWake = null;
         Time.Advance(clockSeconds, maxUnscaledDelta);
         MainThread.RunPending(Time.Seconds);
         RunHooks(FramePhase.Input);

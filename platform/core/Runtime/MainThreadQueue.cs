@@ -8,11 +8,20 @@ namespace Platform.Runtime;
 /// The engine's one scheduler of plain work: any thread posts an action for the next frame, or for the first frame whose
 /// engine time has reached a given time, and gets a handle that cancels it. Every post wakes an idle loop, which then
 /// sleeps until the earliest timed work is due. The work runs on the main thread at the start of a frame, each piece guarded.
+/// The engine's own timed needs (a requested frame, a routine waiting for seconds) are entries without work here too, so
+/// the idle loop has one due time to read.
 /// </summary>
 public sealed class MainThreadQueue
 {
+    private static readonly Action _noWork = static () => { };
+    private static readonly Comparison<ScheduledWork> _byDue = static (a, b) =>
+        a.DueAt != b.DueAt ? Nullable.Compare(a.DueAt, b.DueAt) : a.Order.CompareTo(b.Order);
+
     private readonly ConcurrentQueue<ScheduledWork> _next = new();
     private readonly List<ScheduledWork> _timed = [];
+
+    // Reused by each frame's run of due work, so a frame allocates nothing for it.
+    private readonly List<ScheduledWork> _due = [];
     private long _order;
 
     /// <summary>Whether work waits for the next frame; timed work that is not yet due does not count.</summary>
@@ -32,14 +41,16 @@ public sealed class MainThreadQueue
     public ScheduledWork PostAt(double engineSeconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var work = new ScheduledWork(action, engineSeconds, Interlocked.Increment(ref _order));
-        lock (_timed)
-        {
-            _timed.Add(work);
-        }
+        var work = AddTimed(engineSeconds, action);
         WakeSignal.Current.Wake();
         return work;
     }
+
+    /// <summary>
+    /// Asks for a frame once engine time reaches <paramref name="engineSeconds"/>, with no work. Only for the main thread:
+    /// its loop reads the due time before it next waits, so no wake-up is sent.
+    /// </summary>
+    internal ScheduledWork WakeAt(double engineSeconds) => AddTimed(engineSeconds, _noWork);
 
     /// <summary>The engine time the earliest timed work waits for; none when there is none.</summary>
     internal double? EarliestDue
@@ -69,30 +80,45 @@ public sealed class MainThreadQueue
         {
             Run(work);
         }
-        if (TakeDue(engineSeconds) is { } due)
+        TakeDue(engineSeconds);
+        foreach (var work in _due)
         {
-            foreach (var work in due)
-            {
-                Run(work);
-            }
+            Run(work);
         }
+        _due.Clear();
     }
 
-    // The filters capture the time, and a capture allocates on entry to its method: kept apart, a frame with no timed
-    // work allocates nothing.
-    private List<ScheduledWork>? TakeDue(double engineSeconds)
+    private ScheduledWork AddTimed(double engineSeconds, Action action)
+    {
+        var work = new ScheduledWork(action, engineSeconds, Interlocked.Increment(ref _order));
+        lock (_timed)
+        {
+            _timed.Add(work);
+        }
+        return work;
+    }
+
+    // Moves the work due by then into _due in time order, and drops cancelled work.
+    private void TakeDue(double engineSeconds)
     {
         lock (_timed)
         {
-            return _timed.Count == 0 ? null : TakeDueLocked(engineSeconds);
+            var kept = 0;
+            for (var i = 0; i < _timed.Count; i++)
+            {
+                var work = _timed[i];
+                if (work.DueAt <= engineSeconds && !work.IsCancelled)
+                {
+                    _due.Add(work);
+                }
+                else if (!work.IsCancelled)
+                {
+                    _timed[kept++] = work;
+                }
+            }
+            _timed.RemoveRange(kept, _timed.Count - kept);
         }
-    }
-
-    private List<ScheduledWork> TakeDueLocked(double engineSeconds)
-    {
-        List<ScheduledWork> due = [.. _timed.Where(work => work.DueAt <= engineSeconds).OrderBy(work => work.DueAt).ThenBy(work => work.Order)];
-        _timed.RemoveAll(work => work.DueAt <= engineSeconds || work.IsCancelled);
-        return due;
+        _due.Sort(_byDue);
     }
 
     private static void Run(ScheduledWork work)

@@ -29,23 +29,6 @@ internal sealed class RoutineScheduler
     public bool NeedsFrame =>
         _endOfFrame.Exists(IsCurrent) || _waiting.Exists(e => IsCurrent(e) && e.Routine.Wait.Kind == RoutineWaitKind.NextFrame);
 
-    /// <summary>The earliest engine time a routine waits for, if any waits for time.</summary>
-    public double? EarliestTimedWait
-    {
-        get
-        {
-            double? earliest = null;
-            foreach (var entry in _waiting)
-            {
-                if (IsCurrent(entry) && entry.Routine.Wait.Kind == RoutineWaitKind.Seconds)
-                {
-                    earliest = Math.Min(earliest ?? double.MaxValue, entry.Routine.Wait.Until);
-                }
-            }
-            return earliest;
-        }
-    }
-
     public Routine Start(Component owner, IEnumerator enumerator, Routine? parent)
     {
         var routine = new Routine(owner, enumerator, parent);
@@ -107,6 +90,7 @@ internal sealed class RoutineScheduler
 
     private void Resume(Routine routine)
     {
+        routine.DropWake();
         routine.WaitToken++;
         routine.Child = null;
         Advance(routine);
@@ -156,7 +140,9 @@ internal sealed class RoutineScheduler
                 Enqueue(_endOfFrame, routine, new RoutineWait(RoutineWaitKind.EndOfFrame, frame, 0, null));
                 return true;
             case WaitForSeconds wait:
-                Enqueue(_waiting, routine, new RoutineWait(RoutineWaitKind.Seconds, frame, _engine.Time.Seconds + wait.Seconds, null));
+                var until = _engine.Time.Seconds + wait.Seconds;
+                Enqueue(_waiting, routine, new RoutineWait(RoutineWaitKind.Seconds, frame, until, null));
+                routine.Wake = _engine.MainThread.WakeAt(until);
                 return true;
             case AsyncOperation operation:
                 Enqueue(_waiting, routine, new RoutineWait(RoutineWaitKind.AsyncOperation, frame, 0, operation));
