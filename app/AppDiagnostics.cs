@@ -52,7 +52,7 @@ internal sealed class AppDiagnostics
 
     /// <summary>The shown rows of the game note list, on screen or scrolled away, a vote row as "title: pattern".</summary>
     private static List<string> NoteRows(Node gameNote) =>
-        gameNote.Find("PnlNote/ScrollNote/Viewport/Content")?.GetComponent<NoteList>() is not { } list ? [] : [.. list.ShownRows()
+        gameNote.Find(GameNoteView.Parts.Notes)?.GetComponent<NoteList>() is not { } list ? [] : [.. list.ShownRows()
             .Select(row => row.Title is { } title ? $"{title}: {row.Content}" : row.Content)];
 
     private static string Describe(GamePlayer player)
@@ -168,7 +168,7 @@ internal sealed class AppDiagnostics
             }
         }
         var gameNote = NodeContainer.FindNodeWithTag("BottomCanvas")?.Find(nameof(GameNoteView));
-        var title = gameNote?.Find("TxtTitle")?.GetComponent<Text>()?.Content ?? "";
+        var title = gameNote?.Find(GameNoteView.Parts.Title)?.GetComponent<Text>()?.Content ?? "";
         if (title != _title)
         {
             _title = title;

@@ -42,8 +42,8 @@ internal sealed class GameScene : IDisposable
         Container.Resolve<IPlayerMarkModel>().Cards = [Card.Prophet, Card.Witch, Card.Werewolf, Card.GoodPerson];
         UIManager.Instance.Enter(ViewId.GameNoteView);
         Frame();
-        Input = Root.Find("PnlNote/InputNote")!.GetComponent<InputField>()!;
-        Scroll = Root.Find("PnlNote/ScrollNote")!.GetComponent<ScrollRect>()!;
+        Input = Root.Find(GameNoteView.Parts.NoteInput)!.GetComponent<InputField>()!;
+        Scroll = Root.Find(GameNoteView.Parts.NoteScroll)!.GetComponent<ScrollRect>()!;
     }
 
     public Engine Engine { get; }
@@ -56,9 +56,9 @@ internal sealed class GameScene : IDisposable
 
     public Node Root => _canvas.Find("BottomCanvas/GameNoteView")!;
 
-    public List<Node> Tiles => [.. Root.Find("PnlPlayer")!.Children.Where(child => child.ActiveSelf)];
+    public List<Node> Tiles => [.. Root.Find(GameNoteView.Parts.Players)!.Children.Where(child => child.ActiveSelf)];
 
-    public Vector2 NoteListCentre => Root.Find("PnlNote/ScrollNote")!.RectTransform.WorldRect.Center;
+    public Vector2 NoteListCentre => Root.Find(GameNoteView.Parts.NoteScroll)!.RectTransform.WorldRect.Center;
 
     /// <summary>A long game: 12 seats, 20 rounds of 12 votes each, then 500 notes.</summary>
     public static GameScene LongGame()
@@ -103,7 +103,7 @@ internal sealed class GameScene : IDisposable
             }
             if (round < rounds - 1)
             {
-                Click(Root.Find("BtnNext")!);
+                Click(Root.Find(GameNoteView.Parts.Next)!);
             }
         }
     }

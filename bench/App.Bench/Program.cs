@@ -93,7 +93,7 @@ static (List<double> Drag, double BytesPerFrame) DragFrames()
             drag.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
         // Steady: the finger wanders over one spot (the title), so no tile is entered or left.
-        var title = GameScene.Centre(scene.Root.Find("TxtTitle")!);
+        var title = GameScene.Centre(scene.Root.Find(GameNoteView.Parts.Title)!);
         RunFrames(scene, Moves(title, 5, 30));
         var wiggle = Moves(title, 5, SteadyFrames);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -15,11 +15,8 @@ public sealed class GameNoteArrangement : Component
 
     private const float Margin = 24f;
     private const int GridRows = 3;
-    private const string CampLine = "TxtCamp";
-    private const string CoverButton = "BtnCover";
-    private const string VoteTableButton = "BtnVoteTable";
-    private static readonly string[] _leftEdge = ["BtnLast", "BtnSetting", "BtnReset"];
-    private static readonly string[] _rightEdge = ["BtnNext", "BtnVoteRecord", "TglVoteOnly"];
+    private static readonly string[] _leftEdge = [GameNoteView.Parts.Last, GameNoteView.Parts.Setting, GameNoteView.Parts.Reset];
+    private static readonly string[] _rightEdge = [GameNoteView.Parts.Next, GameNoteView.Parts.VoteRecord, GameNoteView.Parts.VoteOnly];
 
     private readonly Dictionary<RectTransform, Placement> _authored = [];
     private readonly List<RectTransform> _rightEdgeRects = [];
@@ -38,13 +35,13 @@ public sealed class GameNoteArrangement : Component
 
     protected override void Awake()
     {
-        _grid = TemplateParts.Require<GridLayoutGroup>(Node, "PnlPlayer", nameof(GameNoteArrangement));
+        _grid = TemplateParts.Require<GridLayoutGroup>(Node, GameNoteView.Parts.Players, nameof(GameNoteArrangement));
         _players = _grid.Node.RectTransform;
-        _notes = Require("PnlNote");
-        _title = Require("TxtTitle");
-        _camp = Require(CampLine);
-        _cover = Require(CoverButton);
-        _voteTable = Require(VoteTableButton);
+        _notes = Require(GameNoteView.Parts.NotePanel);
+        _title = Require(GameNoteView.Parts.Title);
+        _camp = Require(GameNoteView.Parts.Camp);
+        _cover = Require(GameNoteView.Parts.Cover);
+        _voteTable = Require(GameNoteView.Parts.VoteTable);
         _authoredCell = _grid.CellSize;
         _rightEdgeRects.AddRange(_rightEdge.Select(Require));
         foreach (var rect in _leftEdge.Select(Require).Concat(_rightEdgeRects).Concat([_title, _players, _notes, _camp, _cover, _voteTable]))

@@ -14,6 +14,40 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 {
     private const string Owner = nameof(GameNoteView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Players = "PnlPlayer";
+        public const string PlayerTemplate = "PnlPlayer/PlayerTemplate";
+        public const string NotePanel = "PnlNote";
+        public const string NoteScroll = "PnlNote/ScrollNote";
+        public const string NoteViewport = "PnlNote/ScrollNote/Viewport";
+        public const string Notes = "PnlNote/ScrollNote/Viewport/Content";
+        public const string NoteTemplate = "PnlNote/ScrollNote/Viewport/Content/NoteTemplate";
+        public const string VoteNoteTemplate = "PnlNote/ScrollNote/Viewport/Content/VoteNoteTemplate";
+        public const string Title = "TxtTitle";
+        public const string NoteInput = "PnlNote/InputNote";
+        public const string NoteSubmit = "PnlNote/BtnNote";
+        public const string Next = "BtnNext";
+        public const string Last = "BtnLast";
+        public const string Reset = "BtnReset";
+        public const string Guide = "PnlGuider";
+        public const string GuideDone = "PnlGuider/BtnGuiderDone";
+        public const string VoteOnly = "TglVoteOnly";
+        public const string Arrows = "TglArrows";
+        public const string ArrowLayer = "PnlArrows";
+        public const string Camp = "TxtCamp";
+        public const string VoteTable = "BtnVoteTable";
+        public const string Undo = "PnlNote/BtnUndo";
+        public const string Redo = "PnlNote/BtnRedo";
+        public const string UndoText = "PnlNote/BtnUndo/Text";
+        public const string RedoText = "PnlNote/BtnRedo/Text";
+        public const string Export = "PnlNote/BtnExport";
+        public const string Setting = "BtnSetting";
+        public const string VoteRecord = "BtnVoteRecord";
+        public const string Cover = "BtnCover";
+    }
+
     private readonly IDragPlayerLogic _dragLogic;
     private readonly List<IPlayerNode> _playerNodeList = [];
     private NoteList _noteList = null!;
@@ -187,44 +221,44 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     protected override void OnCreate()
     {
         var root = _root!;
-        _playerNodePool = new ObjectPool<IPlayerNode>(TemplateParts.RequireNode(root, "PnlPlayer/PlayerTemplate", Owner));
-        var notePool = new ObjectPool<INoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/NoteTemplate", Owner));
-        var voteNotePool = new ObjectPool<IVoteNoteNode>(TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content/VoteNoteTemplate", Owner));
-        _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", Owner);
-        _inputNote = TemplateParts.Require<InputField>(root, "PnlNote/InputNote", Owner);
-        _btnNext = TemplateParts.Require<Button>(root, "BtnNext", Owner);
-        _btnLast = TemplateParts.Require<Button>(root, "BtnLast", Owner);
-        _btnReset = TemplateParts.Require<Button>(root, "BtnReset", Owner);
-        _pnlGuider = TemplateParts.Require<CanvasGroup>(root, "PnlGuider", Owner);
-        _gridPlayer = TemplateParts.Require<GridLayoutGroup>(root, "PnlPlayer", Owner);
-        _tglVoteOnly = TemplateParts.Require<Toggle>(root, "TglVoteOnly", Owner);
-        _scrollNote = TemplateParts.Require<ScrollRect>(root, "PnlNote/ScrollNote", Owner);
-        _noteList = TemplateParts.RequireNode(root, "PnlNote/ScrollNote/Viewport/Content", Owner).AddComponent<NoteList>();
+        _playerNodePool = new ObjectPool<IPlayerNode>(TemplateParts.RequireNode(root, Parts.PlayerTemplate, Owner));
+        var notePool = new ObjectPool<INoteNode>(TemplateParts.RequireNode(root, Parts.NoteTemplate, Owner));
+        var voteNotePool = new ObjectPool<IVoteNoteNode>(TemplateParts.RequireNode(root, Parts.VoteNoteTemplate, Owner));
+        _txtTitle = TemplateParts.Require<Text>(root, Parts.Title, Owner);
+        _inputNote = TemplateParts.Require<InputField>(root, Parts.NoteInput, Owner);
+        _btnNext = TemplateParts.Require<Button>(root, Parts.Next, Owner);
+        _btnLast = TemplateParts.Require<Button>(root, Parts.Last, Owner);
+        _btnReset = TemplateParts.Require<Button>(root, Parts.Reset, Owner);
+        _pnlGuider = TemplateParts.Require<CanvasGroup>(root, Parts.Guide, Owner);
+        _gridPlayer = TemplateParts.Require<GridLayoutGroup>(root, Parts.Players, Owner);
+        _tglVoteOnly = TemplateParts.Require<Toggle>(root, Parts.VoteOnly, Owner);
+        _scrollNote = TemplateParts.Require<ScrollRect>(root, Parts.NoteScroll, Owner);
+        _noteList = TemplateParts.RequireNode(root, Parts.Notes, Owner).AddComponent<NoteList>();
         _noteList.Setup(notePool, voteNotePool, _scrollNote);
-        _tglArrows = TemplateParts.Require<Toggle>(root, "TglArrows", Owner);
-        _arrows = TemplateParts.Require<VoteArrowGraphic>(root, "PnlArrows", Owner);
-        _txtCamp = TemplateParts.Require<Text>(root, "TxtCamp", Owner);
+        _tglArrows = TemplateParts.Require<Toggle>(root, Parts.Arrows, Owner);
+        _arrows = TemplateParts.Require<VoteArrowGraphic>(root, Parts.ArrowLayer, Owner);
+        _txtCamp = TemplateParts.Require<Text>(root, Parts.Camp, Owner);
         _arrows.Tiles = TileRects;
-        TemplateParts.Require<Button>(root, "BtnVoteTable", Owner).AddClickListener(() => _presenter?.OnVoteTable());
+        TemplateParts.Require<Button>(root, Parts.VoteTable, Owner).AddClickListener(() => _presenter?.OnVoteTable());
         _tglArrows.AddValueChangedListener(on => _presenter?.OnShowArrows(on));
         root.AddComponent<ToggleShortcut>().Bind(_tglArrows, Key.A, TemplateParts.Require<CanvasGroup>(root, "", Owner));
-        _btnUndo = TemplateParts.Require<Button>(root, "PnlNote/BtnUndo", Owner);
-        _btnRedo = TemplateParts.Require<Button>(root, "PnlNote/BtnRedo", Owner);
-        _txtUndo = TemplateParts.Require<Text>(root, "PnlNote/BtnUndo/Text", Owner);
-        _txtRedo = TemplateParts.Require<Text>(root, "PnlNote/BtnRedo/Text", Owner);
+        _btnUndo = TemplateParts.Require<Button>(root, Parts.Undo, Owner);
+        _btnRedo = TemplateParts.Require<Button>(root, Parts.Redo, Owner);
+        _txtUndo = TemplateParts.Require<Text>(root, Parts.UndoText, Owner);
+        _txtRedo = TemplateParts.Require<Text>(root, Parts.RedoText, Owner);
         _btnUndo.AddClickListener(() => _presenter?.OnUndo());
         _btnRedo.AddClickListener(() => _presenter?.OnRedo());
-        TemplateParts.Require<Button>(root, "PnlNote/BtnExport", Owner).AddClickListener(() => _presenter?.OnExport());
+        TemplateParts.Require<Button>(root, Parts.Export, Owner).AddClickListener(() => _presenter?.OnExport());
         _btnNext.AddClickListener(() => _presenter?.OnNext());
         _btnLast.Node.AddComponent<Tooltip>().Content = "上一轮";
         _btnNext.Node.AddComponent<Tooltip>().Content = "下一轮";
         _btnLast.AddClickListener(() => _presenter?.OnLast());
         _btnReset.AddClickListener(() => _presenter?.OnReset());
-        TemplateParts.Require<Button>(root, "PnlNote/BtnNote", Owner).AddClickListener(() => _presenter?.OnNote());
-        TemplateParts.Require<Button>(root, "BtnSetting", Owner).AddClickListener(() => _presenter?.OnSetting());
-        TemplateParts.Require<Button>(root, "BtnVoteRecord", Owner).AddClickListener(() => _presenter?.OnAddition());
-        TemplateParts.Require<Button>(root, "BtnCover", Owner).AddClickListener(() => PrivacyCover.Current?.Show());
-        TemplateParts.Require<Button>(root, "PnlGuider/BtnGuiderDone", Owner).AddClickListener(() => _presenter?.OnGuiderCompleted());
+        TemplateParts.Require<Button>(root, Parts.NoteSubmit, Owner).AddClickListener(() => _presenter?.OnNote());
+        TemplateParts.Require<Button>(root, Parts.Setting, Owner).AddClickListener(() => _presenter?.OnSetting());
+        TemplateParts.Require<Button>(root, Parts.VoteRecord, Owner).AddClickListener(() => _presenter?.OnAddition());
+        TemplateParts.Require<Button>(root, Parts.Cover, Owner).AddClickListener(() => PrivacyCover.Current?.Show());
+        TemplateParts.Require<Button>(root, Parts.GuideDone, Owner).AddClickListener(() => _presenter?.OnGuiderCompleted());
         _tglVoteOnly.AddValueChangedListener(voteOnly => _presenter?.OnShowCustomNote(!voteOnly));
         _inputNote.OnSubmitEvent += _ => _presenter?.OnNote();
         _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;

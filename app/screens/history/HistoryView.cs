@@ -8,6 +8,22 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
 {
     private const string Owner = nameof(HistoryView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Games = "ScrollGames/Viewport/Content";
+        public const string GameTemplate = "ScrollGames/Viewport/Content/GameTemplate";
+        public const string Search = "InputSearch";
+        public const string Presets = "DropPreset";
+        public const string Empty = "TxtEmpty";
+        public const string Accuracy = "TxtAccuracy";
+        public const string Confirm = "PnlConfirm";
+        public const string ConfirmText = "PnlConfirm/Panel/TxtConfirm";
+        public const string Block = "Block";
+        public const string ConfirmDelete = "PnlConfirm/Panel/BtnConfirmDelete";
+        public const string CancelDelete = "PnlConfirm/Panel/BtnCancel";
+    }
+
     private readonly List<IHistoryGameNode> _rows = [];
     private ObjectPool<IHistoryGameNode> _pool = null!;
     private InputField _inputSearch = null!;
@@ -90,16 +106,16 @@ public class HistoryView : ViewBase<IHistoryPresenter>, IHistoryView
     {
         var root = _root!;
         root.AddComponent<ReadableColumn>();
-        _pool = new ObjectPool<IHistoryGameNode>(TemplateParts.RequireNode(root, "ScrollGames/Viewport/Content/GameTemplate", Owner));
-        _inputSearch = TemplateParts.Require<InputField>(root, "InputSearch", Owner);
-        _dropPreset = TemplateParts.Require<Dropdown>(root, "DropPreset", Owner);
-        _txtEmpty = TemplateParts.Require<Text>(root, "TxtEmpty", Owner);
-        _txtAccuracy = TemplateParts.Require<Text>(root, "TxtAccuracy", Owner);
-        _pnlConfirm = TemplateParts.RequireNode(root, "PnlConfirm", Owner);
-        _txtConfirm = TemplateParts.Require<Text>(root, "PnlConfirm/Panel/TxtConfirm", Owner);
-        TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
-        TemplateParts.Require<Button>(root, "PnlConfirm/Panel/BtnConfirmDelete", Owner).AddClickListener(() => _presenter?.OnConfirmDelete());
-        TemplateParts.Require<Button>(root, "PnlConfirm/Panel/BtnCancel", Owner).AddClickListener(() => _presenter?.OnCancelDelete());
+        _pool = new ObjectPool<IHistoryGameNode>(TemplateParts.RequireNode(root, Parts.GameTemplate, Owner));
+        _inputSearch = TemplateParts.Require<InputField>(root, Parts.Search, Owner);
+        _dropPreset = TemplateParts.Require<Dropdown>(root, Parts.Presets, Owner);
+        _txtEmpty = TemplateParts.Require<Text>(root, Parts.Empty, Owner);
+        _txtAccuracy = TemplateParts.Require<Text>(root, Parts.Accuracy, Owner);
+        _pnlConfirm = TemplateParts.RequireNode(root, Parts.Confirm, Owner);
+        _txtConfirm = TemplateParts.Require<Text>(root, Parts.ConfirmText, Owner);
+        TemplateParts.Require<Button>(root, Parts.Block, Owner).AddClickListener(() => _presenter?.OnBlock());
+        TemplateParts.Require<Button>(root, Parts.ConfirmDelete, Owner).AddClickListener(() => _presenter?.OnConfirmDelete());
+        TemplateParts.Require<Button>(root, Parts.CancelDelete, Owner).AddClickListener(() => _presenter?.OnCancelDelete());
         _inputSearch.OnValueChangedEvent += _ => _presenter?.OnFilterChanged();
         _dropPreset.OnValueChangedEvent += _ => _presenter?.OnFilterChanged();
     }

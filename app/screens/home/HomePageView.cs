@@ -8,6 +8,21 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
 {
     private const string Owner = nameof(HomePageView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Start = "BtnStart";
+        public const string Presets = "DropGamePrefab";
+        public const string Cards = "PnlCards";
+        public const string CardTemplate = "PnlCards/TglCardTemplate";
+        public const string PlayerCount = "PnlPlayerCount/TxtPlayerCount";
+        public const string PlayerCountUp = "PnlPlayerCount/BtnUp";
+        public const string PlayerCountDown = "PnlPlayerCount/BtnDown";
+        public const string Resume = "BtnResume";
+        public const string ResumeText = "BtnResume/Text";
+        public const string History = "BtnHistory";
+    }
+
     private readonly List<ICardSelectNode> _cardSelectList = [];
     private Button _btnStart = null!;
     private Dropdown _dropdownGamePrefab = null!;
@@ -108,18 +123,18 @@ public class HomePageView : ViewBase<IHomePagePresenter>, IHomePageView
     protected override void OnCreate()
     {
         var root = _root!;
-        _btnStart = TemplateParts.Require<Button>(root, "BtnStart", Owner);
-        _dropdownGamePrefab = TemplateParts.Require<Dropdown>(root, "DropGamePrefab", Owner);
-        _cardSelectPool = new ObjectPool<ICardSelectNode>(TemplateParts.RequireNode(root, "PnlCards/TglCardTemplate", Owner));
-        _txtPlayerCount = TemplateParts.Require<Text>(root, "PnlPlayerCount/TxtPlayerCount", Owner);
-        _btnPlayerCountUp = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnUp", Owner);
-        _btnPlayerCountDown = TemplateParts.Require<Button>(root, "PnlPlayerCount/BtnDown", Owner);
+        _btnStart = TemplateParts.Require<Button>(root, Parts.Start, Owner);
+        _dropdownGamePrefab = TemplateParts.Require<Dropdown>(root, Parts.Presets, Owner);
+        _cardSelectPool = new ObjectPool<ICardSelectNode>(TemplateParts.RequireNode(root, Parts.CardTemplate, Owner));
+        _txtPlayerCount = TemplateParts.Require<Text>(root, Parts.PlayerCount, Owner);
+        _btnPlayerCountUp = TemplateParts.Require<Button>(root, Parts.PlayerCountUp, Owner);
+        _btnPlayerCountDown = TemplateParts.Require<Button>(root, Parts.PlayerCountDown, Owner);
         _btnPlayerCountUp.Node.AddComponent<Tooltip>().Content = "增加人数";
         _btnPlayerCountDown.Node.AddComponent<Tooltip>().Content = "减少人数";
-        _btnResume = TemplateParts.Require<Button>(root, "BtnResume", Owner);
-        _txtResume = TemplateParts.Require<Text>(root, "BtnResume/Text", Owner);
+        _btnResume = TemplateParts.Require<Button>(root, Parts.Resume, Owner);
+        _txtResume = TemplateParts.Require<Text>(root, Parts.ResumeText, Owner);
         _btnResume.AddClickListener(() => _presenter?.OnResume());
-        TemplateParts.Require<Button>(root, "BtnHistory", Owner).AddClickListener(() => _presenter?.OnHistory());
+        TemplateParts.Require<Button>(root, Parts.History, Owner).AddClickListener(() => _presenter?.OnHistory());
     }
 
     protected override void OnShow(Action? callback)

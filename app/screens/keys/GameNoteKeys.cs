@@ -39,11 +39,11 @@ public sealed class GameNoteKeys : Component
 
     protected override void Awake()
     {
-        _seats = TemplateParts.RequireNode(Node, "PnlPlayer", nameof(GameNoteKeys));
-        _last = TemplateParts.Require<Button>(Node, "BtnLast", nameof(GameNoteKeys));
-        _next = TemplateParts.Require<Button>(Node, "BtnNext", nameof(GameNoteKeys));
-        _note = TemplateParts.Require<InputField>(Node, "PnlNote/InputNote", nameof(GameNoteKeys));
-        _guide = TemplateParts.Require<CanvasGroup>(Node, "PnlGuider", nameof(GameNoteKeys));
+        _seats = TemplateParts.RequireNode(Node, GameNoteView.Parts.Players, nameof(GameNoteKeys));
+        _last = TemplateParts.Require<Button>(Node, GameNoteView.Parts.Last, nameof(GameNoteKeys));
+        _next = TemplateParts.Require<Button>(Node, GameNoteView.Parts.Next, nameof(GameNoteKeys));
+        _note = TemplateParts.Require<InputField>(Node, GameNoteView.Parts.NoteInput, nameof(GameNoteKeys));
+        _guide = TemplateParts.Require<CanvasGroup>(Node, GameNoteView.Parts.Guide, nameof(GameNoteKeys));
     }
 
     protected override void OnEnable()

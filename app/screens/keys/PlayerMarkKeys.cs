@@ -12,11 +12,11 @@ public sealed class PlayerMarkKeys : Component
 {
     private static readonly (Key Key, string Label, string Path)[] _marks =
     [
-        (Key.S, "S", "PnlMain/PnlFlag/TglCaptain"),
-        (Key.D, "D", "PnlMain/PnlFlag/TglDead"),
-        (Key.G, "G", "PnlMain/PnlFlag/TglGold"),
-        (Key.Y, "Y", "PnlMain/PnlFlag/TglSilver"),
-        (Key.P, "P", "PnlMain/PnlFlag/TglOnPolice"),
+        (Key.S, "S", PlayerMarkView.Parts.Sheriff),
+        (Key.D, "D", PlayerMarkView.Parts.Dead),
+        (Key.G, "G", PlayerMarkView.Parts.Gold),
+        (Key.Y, "Y", PlayerMarkView.Parts.Silver),
+        (Key.P, "P", PlayerMarkView.Parts.Running),
     ];
 
     private readonly List<Toggle> _markToggles = [];
@@ -32,7 +32,7 @@ public sealed class PlayerMarkKeys : Component
             KeyHint.Show(toggle.Node, label);
             _markToggles.Add(toggle);
         }
-        _cards = TemplateParts.RequireNode(Node, "PnlMain/PnlCard", nameof(PlayerMarkKeys));
+        _cards = TemplateParts.RequireNode(Node, PlayerMarkView.Parts.Cards, nameof(PlayerMarkKeys));
     }
 
     protected override void OnEnable()

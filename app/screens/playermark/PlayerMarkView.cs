@@ -9,6 +9,23 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
 {
     private const string Owner = nameof(PlayerMarkView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Main = "PnlMain";
+        public const string Sheriff = "PnlMain/PnlFlag/TglCaptain";
+        public const string Dead = "PnlMain/PnlFlag/TglDead";
+        public const string Gold = "PnlMain/PnlFlag/TglGold";
+        public const string Silver = "PnlMain/PnlFlag/TglSilver";
+        public const string Running = "PnlMain/PnlFlag/TglOnPolice";
+        public const string Seat = "PnlMain/TxtPlayerIndex";
+        public const string Block = "Block";
+        public const string Cards = "PnlMain/PnlCard";
+        public const string CardTemplate = "PnlMain/PnlCard/TglCardTemplate";
+        public const string ClaimTemplate = "PnlMain/PnlClaim/TglClaimTemplate";
+        public const string ClaimSeatTemplate = "PnlMain/PnlClaimSeat/TglSeatTemplate";
+    }
+
     private readonly List<ICardNode> _cardList = [];
     private readonly List<ICardNode> _claimList = [];
     private readonly List<ICardNode> _seatList = [];
@@ -125,16 +142,16 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
     protected override void OnCreate()
     {
         var root = _root!;
-        _tglCaptain = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglCaptain", Owner);
-        _tglDead = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglDead", Owner);
-        _tglGold = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglGold", Owner);
-        _tglSilver = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglSilver", Owner);
-        _tglOnPolice = TemplateParts.Require<Toggle>(root, "PnlMain/PnlFlag/TglOnPolice", Owner);
-        _txtPlayer = TemplateParts.Require<Text>(root, "PnlMain/TxtPlayerIndex", Owner);
-        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
-        _cardNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlCard/TglCardTemplate", Owner));
-        _claimNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlClaim/TglClaimTemplate", Owner));
-        _seatNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, "PnlMain/PnlClaimSeat/TglSeatTemplate", Owner));
+        _tglCaptain = TemplateParts.Require<Toggle>(root, Parts.Sheriff, Owner);
+        _tglDead = TemplateParts.Require<Toggle>(root, Parts.Dead, Owner);
+        _tglGold = TemplateParts.Require<Toggle>(root, Parts.Gold, Owner);
+        _tglSilver = TemplateParts.Require<Toggle>(root, Parts.Silver, Owner);
+        _tglOnPolice = TemplateParts.Require<Toggle>(root, Parts.Running, Owner);
+        _txtPlayer = TemplateParts.Require<Text>(root, Parts.Seat, Owner);
+        _btnBlock = TemplateParts.Require<Button>(root, Parts.Block, Owner);
+        _cardNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, Parts.CardTemplate, Owner));
+        _claimNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, Parts.ClaimTemplate, Owner));
+        _seatNodePool = new ObjectPool<ICardNode>(TemplateParts.RequireNode(root, Parts.ClaimSeatTemplate, Owner));
         root.AddComponent<PlayerMarkKeys>();
     }
 

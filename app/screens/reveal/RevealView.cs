@@ -8,6 +8,17 @@ public class RevealView : ViewBase<IRevealPresenter>, IRevealView
 {
     private const string Owner = nameof(RevealView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Block = "Block";
+        public const string AllSame = "BtnAllSame";
+        public const string Reveal = "BtnReveal";
+        public const string Rows = "PnlRows";
+        public const string RowTemplate = "PnlRows/RowTemplate";
+        public const string Score = "TxtScore";
+    }
+
     private readonly List<IRevealRowNode> _rows = [];
     private ObjectPool<IRevealRowNode> _pool = null!;
     private Text _txtScore = null!;
@@ -46,10 +57,10 @@ public class RevealView : ViewBase<IRevealPresenter>, IRevealView
     protected override void OnCreate()
     {
         var root = _root!;
-        TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
-        TemplateParts.Require<Button>(root, "BtnAllSame", Owner).AddClickListener(() => _presenter?.OnAllSame());
-        TemplateParts.Require<Button>(root, "BtnReveal", Owner).AddClickListener(() => _presenter?.OnReveal());
-        _pool = new ObjectPool<IRevealRowNode>(TemplateParts.RequireNode(root, "PnlRows/RowTemplate", Owner));
-        _txtScore = TemplateParts.Require<Text>(root, "TxtScore", Owner);
+        TemplateParts.Require<Button>(root, Parts.Block, Owner).AddClickListener(() => _presenter?.OnBlock());
+        TemplateParts.Require<Button>(root, Parts.AllSame, Owner).AddClickListener(() => _presenter?.OnAllSame());
+        TemplateParts.Require<Button>(root, Parts.Reveal, Owner).AddClickListener(() => _presenter?.OnReveal());
+        _pool = new ObjectPool<IRevealRowNode>(TemplateParts.RequireNode(root, Parts.RowTemplate, Owner));
+        _txtScore = TemplateParts.Require<Text>(root, Parts.Score, Owner);
     }
 }

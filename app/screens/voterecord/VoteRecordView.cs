@@ -8,6 +8,14 @@ public class VoteRecordView : ViewBase<IVoteRecordPresenter>, IVoteRecordView
 {
     private const string Owner = nameof(VoteRecordView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Block = "Block";
+        public const string Records = "PnlMain/PnlRecord/Viewport/Content";
+        public const string RecordTemplate = "PnlMain/PnlRecord/Viewport/Content/TxtRecordTemplate";
+    }
+
     private readonly List<IVoteRecordNode> _nodes = [];
     private Button _btnBlock = null!;
     private ObjectPool<IVoteRecordNode> _pool = null!;
@@ -33,8 +41,8 @@ public class VoteRecordView : ViewBase<IVoteRecordPresenter>, IVoteRecordView
     protected override void OnCreate()
     {
         var root = _root!;
-        _btnBlock = TemplateParts.Require<Button>(root, "Block", Owner);
+        _btnBlock = TemplateParts.Require<Button>(root, Parts.Block, Owner);
         _btnBlock.AddClickListener(() => _presenter?.OnBlock());
-        _pool = new ObjectPool<IVoteRecordNode>(TemplateParts.RequireNode(root, "PnlMain/PnlRecord/Viewport/Content/TxtRecordTemplate", Owner));
+        _pool = new ObjectPool<IVoteRecordNode>(TemplateParts.RequireNode(root, Parts.RecordTemplate, Owner));
     }
 }

@@ -10,6 +10,16 @@ public class VoteTableView : ViewBase<IVoteTablePresenter>, IVoteTableView
 {
     private const string Owner = nameof(VoteTableView);
 
+    /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Block = "Block";
+        public const string Cells = "PnlTable/Viewport/Content";
+        public const string Viewport = "PnlTable/Viewport";
+        public const string CellTemplate = "PnlTable/Viewport/Content/CellTemplate";
+        public const string Together = "PnlTogether/TxtTogether";
+    }
+
     // Cells grow to fill the window in a short game and never shrink below what fits 16 columns in the portrait window;
     // a longer game scrolls.
     private const float MaxCell = 110f;
@@ -52,11 +62,11 @@ public class VoteTableView : ViewBase<IVoteTablePresenter>, IVoteTableView
     protected override void OnCreate()
     {
         var root = _root!;
-        TemplateParts.Require<Button>(root, "Block", Owner).AddClickListener(() => _presenter?.OnBlock());
-        _grid = TemplateParts.Require<GridLayoutGroup>(root, "PnlTable/Viewport/Content", Owner);
-        _viewport = TemplateParts.Require<RectTransform>(root, "PnlTable/Viewport", Owner);
+        TemplateParts.Require<Button>(root, Parts.Block, Owner).AddClickListener(() => _presenter?.OnBlock());
+        _grid = TemplateParts.Require<GridLayoutGroup>(root, Parts.Cells, Owner);
+        _viewport = TemplateParts.Require<RectTransform>(root, Parts.Viewport, Owner);
         _minCell = _grid.CellSize.X;
-        _pool = new ObjectPool<IVoteTableCellNode>(TemplateParts.RequireNode(root, "PnlTable/Viewport/Content/CellTemplate", Owner));
-        _txtTogether = TemplateParts.Require<Text>(root, "PnlTogether/TxtTogether", Owner);
+        _pool = new ObjectPool<IVoteTableCellNode>(TemplateParts.RequireNode(root, Parts.CellTemplate, Owner));
+        _txtTogether = TemplateParts.Require<Text>(root, Parts.Together, Owner);
     }
 }

@@ -24,16 +24,16 @@ public sealed class AppStartTests : IDisposable
         Assert.True(_app.Shows("HomePageView"));
         Assert.Equal(1, new SettingsStore(_app.SettingsFile).GetInt("USED", -7));
 
-        _app.Click("HomePageView", "BtnStart");
+        _app.Click("HomePageView", HomePageView.Parts.Start);
         Assert.True(_app.Shows("GameNoteView"));
         Assert.False(_app.Shows("HomePageView"));
-        _app.Click("GameNoteView", "PnlGuider/BtnGuiderDone");
+        _app.Click("GameNoteView", GameNoteView.Parts.GuideDone);
 
-        var tiles = _app.Part("GameNoteView", "PnlPlayer").Children.Where(c => c.ActiveSelf).ToList();
+        var tiles = _app.Part("GameNoteView", GameNoteView.Parts.Players).Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(9, tiles.Count);
         _app.Drag(tiles[2], tiles[4]);
 
-        var row = _app.Part("GameNoteView", "PnlNote/ScrollNote/Viewport/Content").Children.First(c => c.ActiveSelf);
+        var row = _app.Part("GameNoteView", GameNoteView.Parts.Notes).Children.First(c => c.ActiveSelf);
         Assert.Equal("警上竞选票型", row.Find<Text>("TxtTitle")!.Content);
         Assert.Equal("5 <-- 3", row.Find<Text>("TxtContent")!.Content);
     }

@@ -23,7 +23,7 @@ public sealed class HomeAndHistoryTests : IDisposable
         _journal.Store = _store;
     }
 
-    private List<Toggle> Cards => [.. _scene.View(Home)!.Find("PnlCards")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
+    private List<Toggle> Cards => [.. _scene.View(Home)!.Find(HomePageView.Parts.Cards)!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
 
     public void Dispose()
     {
@@ -43,7 +43,7 @@ public sealed class HomeAndHistoryTests : IDisposable
 
         ShowHome();
 
-        Assert.True(_scene.View(Home)!.Find("BtnResume")!.ActiveSelf);
+        Assert.True(_scene.View(Home)!.Find(HomePageView.Parts.Resume)!.ActiveSelf);
         Assert.Equal("继续上一局\n12人 · 预女猎守白狼 · 第2天", _scene.Find<Text>(Home, "BtnResume/Text").Content);
         _scene.Click(Home, "BtnResume");
         Assert.True(StandInGameNoteView.Shown);
@@ -59,7 +59,7 @@ public sealed class HomeAndHistoryTests : IDisposable
 
         ShowHome();
 
-        Assert.False(_scene.View(Home)!.Find("BtnResume")!.ActiveSelf);
+        Assert.False(_scene.View(Home)!.Find(HomePageView.Parts.Resume)!.ActiveSelf);
     }
 
     [Theory]
@@ -123,10 +123,10 @@ public sealed class HomeAndHistoryTests : IDisposable
         _scene.Click(Home, "BtnHistory");
 
         _scene.Click(Rows()[0].Find("BtnDelete")!);
-        Assert.True(_scene.View(History)!.Find("PnlConfirm")!.ActiveSelf);
+        Assert.True(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
         Assert.Contains("6人 · 自定义", _scene.Find<Text>(History, "PnlConfirm/Panel/TxtConfirm").Content, StringComparison.Ordinal);
         _scene.Click(History, "PnlConfirm/Panel/BtnCancel");
-        Assert.False(_scene.View(History)!.Find("PnlConfirm")!.ActiveSelf);
+        Assert.False(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
         Assert.Single(_store.ListGames());
 
         _scene.Click(Rows()[0].Find("BtnDelete")!);
@@ -146,7 +146,7 @@ public sealed class HomeAndHistoryTests : IDisposable
         return notes;
     }
 
-    private List<Node> Rows() => [.. _scene.View(History)!.Find("ScrollGames/Viewport/Content")!.Children.Where(c => c.ActiveSelf)];
+    private List<Node> Rows() => [.. _scene.View(History)!.Find(HistoryView.Parts.Games)!.Children.Where(c => c.ActiveSelf)];
 
     private List<string> RowHeads() => [.. Rows().Select(row => row.Find<Text>("TxtHead")!.Content)];
 

@@ -25,11 +25,11 @@ public sealed class JournalUndoTests : IDisposable
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
         AddNote("3号跳预言家");
-        Mark(2, "PnlFlag/TglGold");
-        Mark(1, "PnlFlag/TglCaptain");
-        _scene.Click(Part("BtnNext"));
+        Mark(2, PlayerMarkView.Parts.Gold);
+        Mark(1, PlayerMarkView.Parts.Sheriff);
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(5), ScreenScene.Centre(Tile(6)));
-        _scene.Click(Part("BtnLast"));
+        _scene.Click(Part(GameNoteView.Parts.Last));
     }
 
     public static TheoryData<string> Changes => ["drag vote", "abstention", "changed vote", "quick vote", "clear votes", "note", "dead", "gold off", "card", "captain"];
@@ -75,11 +75,11 @@ public sealed class JournalUndoTests : IDisposable
     [Fact]
     public void Undoing_a_change_made_in_another_round_shows_that_round_and_round_moves_are_not_undone()
     {
-        _scene.Click(Part("BtnNext"));
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         AddNote("第2天笔记");
-        _scene.Click(Part("BtnLast"));
-        _scene.Click(Part("BtnLast"));
+        _scene.Click(Part(GameNoteView.Parts.Last));
+        _scene.Click(Part(GameNoteView.Parts.Last));
         Assert.Equal("警上竞选环节", Title);
 
         _journal.Undo();
@@ -123,10 +123,10 @@ public sealed class JournalUndoTests : IDisposable
     [Fact]
     public void The_vote_only_filter_comes_back_after_a_restart()
     {
-        _scene.Click(Part("TglVoteOnly"));
+        _scene.Click(Part(GameNoteView.Parts.VoteOnly));
         Restart();
 
-        Assert.True(Part("TglVoteOnly").GetComponent<Toggle>()!.IsOn);
+        Assert.True(Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn);
         Assert.Equal(["警上竞选票型\n5 <-- 1,2", "第1天票型\n7 <-- 6"], _scene.NoteRows());
     }
 
@@ -138,7 +138,7 @@ public sealed class JournalUndoTests : IDisposable
                 _scene.Drag(Tile(3), ScreenScene.Centre(Tile(7)));
                 break;
             case "abstention":
-                _scene.Drag(Tile(3), ScreenScene.Centre(Part("TxtTitle")));
+                _scene.Drag(Tile(3), ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
                 break;
             case "changed vote":
                 _scene.Drag(Tile(0), ScreenScene.Centre(Tile(8)));
@@ -147,23 +147,23 @@ public sealed class JournalUndoTests : IDisposable
                 QuickVote(4, 1, 3, 6);
                 break;
             case "clear votes":
-                _scene.Click(Part("BtnReset"));
+                _scene.Click(Part(GameNoteView.Parts.Reset));
                 break;
             case "note":
                 AddNote("5号像狼");
                 break;
             case "dead":
-                Mark(6, "PnlFlag/TglDead");
+                Mark(6, PlayerMarkView.Parts.Dead);
                 break;
             case "gold off":
-                Mark(2, "PnlFlag/TglGold");
+                Mark(2, PlayerMarkView.Parts.Gold);
                 break;
             case "card":
                 _scene.Click(Tile(4));
-                _scene.Click(_scene.PopUp("PlayerMarkView")!.Find("PnlMain/PnlCard")!.Children.Where(c => c.ActiveSelf).ElementAt(2));
+                _scene.Click(_scene.PopUp("PlayerMarkView")!.Find(PlayerMarkView.Parts.Cards)!.Children.Where(c => c.ActiveSelf).ElementAt(2));
                 break;
             case "captain":
-                Mark(5, "PnlFlag/TglCaptain");
+                Mark(5, PlayerMarkView.Parts.Sheriff);
                 break;
         }
         _scene.Frame();
@@ -174,7 +174,7 @@ public sealed class JournalUndoTests : IDisposable
     {
         var seats = ScreenScene.Players.Players!.Select(p => $"{p.card}:{p.isCaptain}{p.isDead}{p.isGold}{p.isSilver}{p.isOnPolice}");
         var shown = _scene.Tiles().Select(tile => tile.Find("PnlDead")!.ActiveSelf + "/" + tile.Find("IconGold")!.ActiveSelf);
-        return string.Join("|", [Title, .. _scene.NoteRows(), .. seats, .. shown, Part("TglVoteOnly").GetComponent<Toggle>()!.IsOn.ToString()]);
+        return string.Join("|", [Title, .. _scene.NoteRows(), .. seats, .. shown, Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn.ToString()]);
     }
 
     // A restart as the app makes it: the screen and models are gone, then the kept entries are replayed.
@@ -203,7 +203,7 @@ public sealed class JournalUndoTests : IDisposable
 
     private void AddNote(string text)
     {
-        _scene.Click(Part("PnlNote/InputNote"));
+        _scene.Click(Part(GameNoteView.Parts.NoteInput));
         _scene.Type(text);
         _scene.Frame();
         _scene.Key(Key.Enter);
@@ -213,7 +213,7 @@ public sealed class JournalUndoTests : IDisposable
     private void Mark(int seat, string toggle)
     {
         _scene.Click(Tile(seat));
-        _scene.Click(_scene.PopUp("PlayerMarkView")!.Find("PnlMain/" + toggle)!);
+        _scene.Click(_scene.PopUp("PlayerMarkView")!.Find(toggle)!);
         _scene.Frame();
     }
 
@@ -221,5 +221,5 @@ public sealed class JournalUndoTests : IDisposable
 
     private Node Part(string path) => _scene.GameNote.Find(path)!;
 
-    private string Title => Part("TxtTitle").GetComponent<Text>()!.Content;
+    private string Title => Part(GameNoteView.Parts.Title).GetComponent<Text>()!.Content;
 }

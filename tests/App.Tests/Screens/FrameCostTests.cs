@@ -12,7 +12,7 @@ public sealed class FrameCostTests : IDisposable
     public FrameCostTests()
     {
         _scene.StartGame(12, [Card.Prophet, Card.Witch, Card.Werewolf]);
-        var input = _scene.GameNote.Find("PnlNote/InputNote")!.GetComponent<InputField>()!;
+        var input = _scene.GameNote.Find(GameNoteView.Parts.NoteInput)!.GetComponent<InputField>()!;
         for (var i = 0; i < 200; i++)
         {
             input.Content = $"第{i}条：3号跳预言家";
@@ -28,7 +28,7 @@ public sealed class FrameCostTests : IDisposable
     {
         var tiles = _scene.Tiles();
         var from = ScreenScene.Centre(tiles[0]);
-        var over = ScreenScene.Centre(_scene.GameNote.Find("TxtTitle")!);
+        var over = ScreenScene.Centre(_scene.GameNote.Find(GameNoteView.Parts.Title)!);
         _scene.Press(from);
         _scene.Frame();
         _scene.MoveTo(from + new Vector2(40, 0));

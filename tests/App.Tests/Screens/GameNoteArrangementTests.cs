@@ -40,10 +40,10 @@ public sealed class GameNoteArrangementTests : IDisposable
         Assert.Equal((float)width / height, canvas.X / canvas.Y, 3);
         Assert.Equal(sideBySide, _scene.GameNote.GetComponent<GameNoteArrangement>()!.IsLandscape);
         var screen = new Rect(0, 0, canvas.X, canvas.Y);
-        var notes = Part("PnlNote");
+        var notes = Part(GameNoteView.Parts.NotePanel);
         Assert.True(Contains(screen, notes), $"notes {notes} leave the canvas {canvas}");
-        Assert.True(Contains(screen, Part("PnlNote/InputNote")));
-        var underSeats = new[] { Part("TxtCamp"), Part("BtnCover") };
+        Assert.True(Contains(screen, Part(GameNoteView.Parts.NoteInput)));
+        var underSeats = new[] { Part(GameNoteView.Parts.Camp), Part(GameNoteView.Parts.Cover) };
         foreach (var tile in _scene.Tiles())
         {
             var rect = tile.RectTransform.WorldRect;
@@ -58,20 +58,20 @@ public sealed class GameNoteArrangementTests : IDisposable
             // Side by side: both halves reach from near the top to near the bottom.
             Assert.True(notes.YMax > canvas.Y * 0.95f && notes.YMin < canvas.Y * 0.05f);
             Assert.True(Tile(11).RectTransform.WorldRect.YMin < canvas.Y * 0.3f, "the seats do not fill the height");
-            Assert.True(Part("BtnNext").XMax <= notes.XMin && Part("TglVoteOnly").XMax <= notes.XMin);
+            Assert.True(Part(GameNoteView.Parts.Next).XMax <= notes.XMin && Part(GameNoteView.Parts.VoteOnly).XMax <= notes.XMin);
         }
     }
 
     [Fact]
     public void Going_wide_and_back_restores_the_tall_arrangement_exactly()
     {
-        var before = _scene.Tiles().Select(t => t.RectTransform.WorldRect).Append(Part("PnlNote")).Append(Part("BtnNext")).ToList();
+        var before = _scene.Tiles().Select(t => t.RectTransform.WorldRect).Append(Part(GameNoteView.Parts.NotePanel)).Append(Part(GameNoteView.Parts.Next)).ToList();
 
         Resize(1920, 1080);
         Assert.NotEqual(before[0], Tile(0).RectTransform.WorldRect);
         Resize(1080, 1920);
 
-        Assert.Equal(before, _scene.Tiles().Select(t => t.RectTransform.WorldRect).Append(Part("PnlNote")).Append(Part("BtnNext")).ToList());
+        Assert.Equal(before, _scene.Tiles().Select(t => t.RectTransform.WorldRect).Append(Part(GameNoteView.Parts.NotePanel)).Append(Part(GameNoteView.Parts.Next)).ToList());
     }
 
     [Fact]

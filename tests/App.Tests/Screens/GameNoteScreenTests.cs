@@ -21,7 +21,7 @@ public sealed class GameNoteScreenTests : IDisposable
 
     private Node Part(string path) => _scene.GameNote.Find(path)!;
 
-    private string Title => Part("TxtTitle").GetComponent<Text>()!.Content;
+    private string Title => Part(GameNoteView.Parts.Title).GetComponent<Text>()!.Content;
 
     public void Dispose() => _scene.Dispose();
 
@@ -32,7 +32,7 @@ public sealed class GameNoteScreenTests : IDisposable
         Assert.Equal(["1", "2", "9"], new[] { 0, 1, 8 }.Select(i => Tile(i).Find("TxtId")!.GetComponent<Text>()!.Content));
         Assert.Equal("警上竞选环节", Title);
         Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
-        Assert.False(Part("BtnLast").GetComponent<Button>()!.Interactable);
+        Assert.False(Part(GameNoteView.Parts.Last).GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
         Assert.Equal(["警上竞选票型\n5 <-- 3"], _scene.NoteRows());
 
-        _scene.Drag(Tile(2), ScreenScene.Centre(Part("TxtTitle")));
+        _scene.Drag(Tile(2), ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
         Assert.Equal(["警上竞选票型\n弃 <-- 3"], _scene.NoteRows());
     }
 
@@ -70,7 +70,7 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.MoveTo(ScreenScene.Centre(Tile(5).Find("TxtId")!));
         _scene.Frame();
         Assert.Equal([5], MarkedSeats());
-        _scene.MoveTo(ScreenScene.Centre(Part("TxtTitle")));
+        _scene.MoveTo(ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
         _scene.Frame();
         Assert.Equal([], MarkedSeats());
 
@@ -143,14 +143,14 @@ public sealed class GameNoteScreenTests : IDisposable
     [Fact]
     public void Next_next_previous_appends_the_day_vote_notes_in_order_and_reuses_day_one_on_return()
     {
-        _scene.Click(Part("BtnNext"));
-        _scene.Click(Part("BtnNext"));
-        _scene.Click(Part("BtnLast"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
+        _scene.Click(Part(GameNoteView.Parts.Next));
+        _scene.Click(Part(GameNoteView.Parts.Last));
         _scene.Drag(Tile(3), ScreenScene.Centre(Tile(0)));
 
         Assert.Equal("第1天", Title);
         Assert.Equal(["警上竞选票型\n无", "第1天票型\n1 <-- 4", "第2天票型\n无"], _scene.NoteRows());
-        Assert.True(Part("BtnLast").GetComponent<Button>()!.Interactable);
+        Assert.True(Part(GameNoteView.Parts.Last).GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
@@ -158,15 +158,15 @@ public sealed class GameNoteScreenTests : IDisposable
     {
         for (var day = 0; day < 17; day++)
         {
-            _scene.Click(Part("BtnNext"));
+            _scene.Click(Part(GameNoteView.Parts.Next));
         }
         _scene.Frame(2);
         for (var day = 17; day > 1; day--)
         {
-            _scene.Click(Part("BtnLast"));
+            _scene.Click(Part(GameNoteView.Parts.Last));
         }
         Assert.Equal("第1天", Title);
-        var viewport = Part("PnlNote/ScrollNote/Viewport").RectTransform.WorldRect;
+        var viewport = Part(GameNoteView.Parts.NoteViewport).RectTransform.WorldRect;
         Assert.False(InView(DayOneRow(), viewport), "the list shows the newest notes before the vote");
 
         _scene.Drag(Tile(3), ScreenScene.Centre(Tile(0)));
@@ -176,7 +176,7 @@ public sealed class GameNoteScreenTests : IDisposable
         Assert.Equal("1 <-- 4", row!.Find("TxtContent")!.GetComponent<Text>()!.Content);
         Assert.True(InView(row, viewport), $"day 1's note at {row.RectTransform.WorldRect} is outside the list {viewport}");
 
-        Node? DayOneRow() => Part("PnlNote/ScrollNote/Viewport/Content").Children
+        Node? DayOneRow() => Part(GameNoteView.Parts.Notes).Children
             .FirstOrDefault(r => r.ActiveSelf && r.Find("TxtTitle")?.GetComponent<Text>()?.Content == "第1天票型");
 
         static bool InView(Node? row, Rect view) => row?.RectTransform.WorldRect is { } shown
@@ -187,9 +187,9 @@ public sealed class GameNoteScreenTests : IDisposable
     public void Reset_clears_only_the_current_rounds_votes()
     {
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
-        _scene.Click(Part("BtnReset"));
+        _scene.Click(Part(GameNoteView.Parts.Reset));
 
         Assert.Equal(["警上竞选票型\n5 <-- 3", "第1天票型\n无"], _scene.NoteRows());
     }
@@ -314,10 +314,10 @@ public sealed class GameNoteScreenTests : IDisposable
     public void The_note_button_adds_any_text_but_an_empty_one_as_typed_and_empties_the_field(string typed, bool added)
     {
         TypeNote(typed);
-        _scene.Click(Part("PnlNote/BtnNote"));
+        _scene.Click(Part(GameNoteView.Parts.NoteSubmit));
 
         Assert.Equal(added ? ["警上竞选票型\n无", typed] : ["警上竞选票型\n无"], _scene.NoteRows());
-        Assert.Equal("", Part("PnlNote/InputNote").GetComponent<InputField>()!.Content);
+        Assert.Equal("", Part(GameNoteView.Parts.NoteInput).GetComponent<InputField>()!.Content);
     }
 
     [Fact]
@@ -337,8 +337,8 @@ public sealed class GameNoteScreenTests : IDisposable
     {
         TypeNote("第一条");
         _scene.Key(Key.Enter);
-        _scene.Click(Part("BtnNext"));
-        _scene.Click(Part("TglVoteOnly"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
+        _scene.Click(Part(GameNoteView.Parts.VoteOnly));
         Assert.Equal(["警上竞选票型\n无", "第1天票型\n无"], _scene.NoteRows());
 
         TypeNote("第二条");
@@ -346,19 +346,19 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame();
 
         Assert.Equal(["警上竞选票型\n无", "第一条", "第1天票型\n无", "第二条"], _scene.NoteRows());
-        Assert.False(Part("TglVoteOnly").GetComponent<Toggle>()!.IsOn);
+        Assert.False(Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn);
     }
 
     [Fact]
     public void The_vote_record_pop_up_lists_each_visited_round_under_its_title_and_Escape_closes_it()
     {
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
-        _scene.Click(Part("BtnNext"));
-        _scene.Click(Part("BtnVoteRecord"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
+        _scene.Click(Part(GameNoteView.Parts.VoteRecord));
 
         var popUp = _scene.PopUp("VoteRecordView")!;
         Assert.True(ScreenScene.IsShown(popUp));
-        var lines = popUp.Find("PnlMain/PnlRecord/Viewport/Content")!.Children
+        var lines = popUp.Find(VoteRecordView.Parts.Records)!.Children
             .Where(line => line.ActiveSelf).Select(line => line.GetComponent<Text>()!.Content);
         Assert.Equal(["警上竞选票型\r\n5 <-- 3", "第1天票型\r\n无"], lines);
 
@@ -372,11 +372,11 @@ public sealed class GameNoteScreenTests : IDisposable
     {
         UIManagerQuitGame();
         _scene.StartGame(9, [], guide: true);
-        Assert.True(ScreenScene.IsShown(Part("PnlGuider")));
+        Assert.True(ScreenScene.IsShown(Part(GameNoteView.Parts.Guide)));
 
-        _scene.Click(Part("PnlGuider/BtnGuiderDone"));
+        _scene.Click(Part(GameNoteView.Parts.GuideDone));
 
-        Assert.False(ScreenScene.IsShown(Part("PnlGuider")));
+        Assert.False(ScreenScene.IsShown(Part(GameNoteView.Parts.Guide)));
         Assert.False(Container.Resolve<IGuiderModel>().ShowGameNoteGuider);
     }
 
@@ -389,7 +389,7 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Key(Key.Escape);
         _scene.Frame();
 
-        Assert.False(ScreenScene.IsShown(Part("PnlGuider")));
+        Assert.False(ScreenScene.IsShown(Part(GameNoteView.Parts.Guide)));
         Assert.False(Container.Resolve<IGuiderModel>().ShowGameNoteGuider);
     }
 
@@ -400,10 +400,10 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame();
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)),
             _scene.Tiles().Select(tile => tile.Find("TxtId")!.GetComponent<Text>()!.Content));
-        Assert.Equal(13, Part("PnlPlayer").ChildCount);
+        Assert.Equal(13, Part(GameNoteView.Parts.Players).ChildCount);
 
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(11)));
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(11)));
         GameManager.Instance.ResetGame();
         _scene.Frame();
@@ -441,7 +441,7 @@ public sealed class GameNoteScreenTests : IDisposable
 
     private void TypeNote(string text)
     {
-        _scene.Click(Part("PnlNote/InputNote"));
+        _scene.Click(Part(GameNoteView.Parts.NoteInput));
         _scene.Type(text);
         _scene.Frame();
     }

@@ -19,7 +19,7 @@ public sealed class HomePageTests : IDisposable
 
     private string Count => _scene.Find<Text>(View, "PnlPlayerCount/TxtPlayerCount").Content;
 
-    private List<Toggle> Cards => [.. _scene.View(View)!.Find("PnlCards")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
+    private List<Toggle> Cards => [.. _scene.View(View)!.Find(HomePageView.Parts.Cards)!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
 
     public void Dispose() => _scene.Dispose();
 

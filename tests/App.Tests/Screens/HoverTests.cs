@@ -17,12 +17,12 @@ public sealed class HoverTests : IDisposable
     private Node Part(string path) => _scene.GameNote.Find(path)!;
 
     [Theory]
-    [InlineData("BtnNext")]
-    [InlineData("BtnSetting")]
-    [InlineData("PnlPlayer")]
+    [InlineData(GameNoteView.Parts.Next)]
+    [InlineData(GameNoteView.Parts.Setting)]
+    [InlineData(GameNoteView.Parts.Players)]
     public void A_control_under_the_pointer_is_drawn_brighter_and_goes_back_when_it_leaves(string path)
     {
-        var control = path == "PnlPlayer" ? _scene.Tiles()[0] : Part(path);
+        var control = path == GameNoteView.Parts.Players ? _scene.Tiles()[0] : Part(path);
         var graphic = control.GetComponent<Image>()!;
         Assert.Equal(Color.White, graphic.RenderTint);
 
@@ -36,8 +36,8 @@ public sealed class HoverTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BtnLast", "上一轮")]
-    [InlineData("BtnNext", "下一轮")]
+    [InlineData(GameNoteView.Parts.Last, "上一轮")]
+    [InlineData(GameNoteView.Parts.Next, "下一轮")]
     public void Resting_on_a_round_arrow_shows_its_tooltip_under_it_until_the_pointer_leaves(string button, string tip)
     {
         var arrow = Part(button);

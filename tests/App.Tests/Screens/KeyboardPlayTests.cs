@@ -142,7 +142,7 @@ public sealed class KeyboardPlayTests : IDisposable
         _scene.Keys(Digit(3));
         Assert.True(Navigator.RingShown);
 
-        _scene.Click(ScreenScene.Centre(_scene.GameNote.Find("TxtTitle")!));
+        _scene.Click(ScreenScene.Centre(_scene.GameNote.Find(GameNoteView.Parts.Title)!));
         Assert.Null(Navigator.Selected);
         Assert.False(Navigator.RingShown);
 
@@ -190,7 +190,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void The_cover_button_covers_and_a_click_lifts_it_without_reaching_what_is_under_it()
     {
-        _scene.Click(_scene.GameNote.Find("BtnCover")!);
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.Cover)!);
         Assert.NotNull(_scene.Engine.Scene.Find(PrivacyCover.OverlayName));
 
         _scene.Click(Tile(0));
@@ -202,7 +202,7 @@ public sealed class KeyboardPlayTests : IDisposable
     [Fact]
     public void A_note_being_typed_keeps_its_text_and_its_typing_across_the_cover()
     {
-        _scene.Click(_scene.GameNote.Find("PnlNote/InputNote")!);
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.NoteInput)!);
         _scene.Type("3 jump");
         _scene.Keys(Key.F12, Key.Enter);
         _scene.Type(" seer");
@@ -220,8 +220,8 @@ public sealed class KeyboardPlayTests : IDisposable
     private void PlayByPointer()
     {
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(4)));
-        _scene.Drag(Tile(11), ScreenScene.Centre(_scene.GameNote.Find("TxtTitle")!));
-        _scene.Click(_scene.GameNote.Find("BtnNext")!);
+        _scene.Drag(Tile(11), ScreenScene.Centre(_scene.GameNote.Find(GameNoteView.Parts.Title)!));
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.Next)!);
         _scene.Hold(Tile(3), 0.35);
         foreach (var voter in new[] { 0, 5, 10 })
         {
@@ -231,17 +231,17 @@ public sealed class KeyboardPlayTests : IDisposable
         _scene.Release(ScreenScene.Centre(Tile(10)));
         _scene.Frame();
         _scene.Drag(Tile(9), ScreenScene.Centre(Tile(11)));
-        _scene.Click(_scene.GameNote.Find("PnlNote/InputNote")!);
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.NoteInput)!);
         _scene.Type("3 jump seer");
         _scene.Keys(Key.Enter);
-        _scene.Click(_scene.GameNote.Find("TxtTitle")!);
-        foreach (var (seat, chip) in new[] { (0, "PnlFlag/TglCaptain"), (6, "PnlFlag/TglDead"), (2, "PnlFlag/TglGold") })
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.Title)!);
+        foreach (var (seat, chip) in new[] { (0, PlayerMarkView.Parts.Sheriff), (6, PlayerMarkView.Parts.Dead), (2, PlayerMarkView.Parts.Gold) })
         {
             _scene.Click(Tile(seat));
-            _scene.Click(_scene.PopUp("PlayerMarkView")!.Find("PnlMain/" + chip)!);
+            _scene.Click(_scene.PopUp("PlayerMarkView")!.Find(chip)!);
         }
         _scene.Click(Tile(4));
-        _scene.Click(ActiveChildren(_scene.PopUp("PlayerMarkView")!.Find("PnlMain/PnlCard")!)[3]);
+        _scene.Click(ActiveChildren(_scene.PopUp("PlayerMarkView")!.Find(PlayerMarkView.Parts.Cards)!)[3]);
     }
 
     private void PlayByKeyboard()

@@ -18,11 +18,11 @@ public sealed class NoteListTests : IDisposable
         _scene.StartGame(12, [Card.Prophet, Card.Witch, Card.Werewolf]);
     }
 
-    private Node Content => _scene.GameNote.Find("PnlNote/ScrollNote/Viewport/Content")!;
+    private Node Content => _scene.GameNote.Find(GameNoteView.Parts.Notes)!;
 
     private NoteList List => Content.GetComponent<NoteList>()!;
 
-    private ScrollRect Scroll => _scene.GameNote.Find("PnlNote/ScrollNote")!.GetComponent<ScrollRect>()!;
+    private ScrollRect Scroll => _scene.GameNote.Find(GameNoteView.Parts.NoteScroll)!.GetComponent<ScrollRect>()!;
 
     public void Dispose() => _scene.Dispose();
 
@@ -32,7 +32,7 @@ public sealed class NoteListTests : IDisposable
         AddNotes(1, 10_000);
         _scene.Frame(3);
 
-        _scene.Click(_scene.GameNote.Find("PnlNote/InputNote")!);
+        _scene.Click(_scene.GameNote.Find(GameNoteView.Parts.NoteInput)!);
         _scene.Type(Note(10_001));
         _scene.Key(Key.Enter);
         _scene.Frame(3);
@@ -98,7 +98,7 @@ public sealed class NoteListTests : IDisposable
 
     private void AddNotes(int first, int count)
     {
-        var input = _scene.GameNote.Find("PnlNote/InputNote")!.GetComponent<InputField>()!;
+        var input = _scene.GameNote.Find(GameNoteView.Parts.NoteInput)!.GetComponent<InputField>()!;
         for (var i = first; i < first + count; i++)
         {
             input.Content = Note(i);
@@ -111,5 +111,5 @@ public sealed class NoteListTests : IDisposable
     // The rows that have a node now, top to bottom: the active children that are not spacers.
     private List<Node> LiveRows() => [.. Content.Children.Where(child => child.ActiveSelf && child.GetComponent<NoteListSpacer>() is null)];
 
-    private Rect ViewportRect() => _scene.GameNote.Find("PnlNote/ScrollNote/Viewport")!.RectTransform.WorldRect;
+    private Rect ViewportRect() => _scene.GameNote.Find(GameNoteView.Parts.NoteViewport)!.RectTransform.WorldRect;
 }

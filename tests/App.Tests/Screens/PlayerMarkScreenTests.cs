@@ -27,7 +27,7 @@ public sealed class PlayerMarkScreenTests : IDisposable
         _scene.Click(Tile(2));
 
         Assert.True(ScreenScene.IsShown(PopUp));
-        Assert.Equal("3", PopUp!.Find("PnlMain/TxtPlayerIndex")!.GetComponent<Text>()!.Content);
+        Assert.Equal("3", PopUp!.Find(PlayerMarkView.Parts.Seat)!.GetComponent<Text>()!.Content);
         Assert.Equal(["预言家", "女巫", "狼人", "好人"], CardToggles().Select(t => t.Find("Checkmark/Text")!.GetComponent<Text>()!.Content));
         Assert.DoesNotContain(CardToggles(), t => t.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(0, changes);
@@ -36,25 +36,25 @@ public sealed class PlayerMarkScreenTests : IDisposable
     [Fact]
     public void Marking_the_sheriff_moves_the_badge_and_writes_every_seat_back()
     {
-        Mark(4, "PnlFlag/TglCaptain");
+        Mark(4, PlayerMarkView.Parts.Sheriff);
         var changed = new List<int>();
         ScreenScene.Players.OnGamePlayerChangedEvent += changed.Add;
-        Mark(2, "PnlFlag/TglCaptain");
+        Mark(2, PlayerMarkView.Parts.Sheriff);
 
         Assert.False(ScreenScene.IsShown(PopUp));
         Assert.Equal(Enumerable.Range(0, 9), changed);
         Assert.True(Tile(2).Find("IconCaptain")!.ActiveSelf);
         Assert.False(Tile(4).Find("IconCaptain")!.ActiveSelf);
 
-        Mark(2, "PnlFlag/TglCaptain");
+        Mark(2, PlayerMarkView.Parts.Sheriff);
         Assert.False(ScreenScene.Players[2]!.isCaptain);
     }
 
     [Theory]
-    [InlineData("PnlFlag/TglDead", "PnlDead")]
-    [InlineData("PnlFlag/TglGold", "IconGold")]
-    [InlineData("PnlFlag/TglSilver", "IconSilver")]
-    [InlineData("PnlFlag/TglOnPolice", "IconOnPolice")]
+    [InlineData(PlayerMarkView.Parts.Dead, "PnlDead")]
+    [InlineData(PlayerMarkView.Parts.Gold, "IconGold")]
+    [InlineData(PlayerMarkView.Parts.Silver, "IconSilver")]
+    [InlineData(PlayerMarkView.Parts.Running, "IconOnPolice")]
     public void A_flag_refreshes_only_that_seats_tile_and_closes_the_pop_up(string toggle, string marker)
     {
         var changed = new List<int>();
@@ -119,11 +119,11 @@ public sealed class PlayerMarkScreenTests : IDisposable
         Assert.Equal(0, changes);
     }
 
-    private List<Node> CardToggles() => [.. PopUp!.Find("PnlMain/PnlCard")!.Children.Where(c => c.ActiveSelf)];
+    private List<Node> CardToggles() => [.. PopUp!.Find(PlayerMarkView.Parts.Cards)!.Children.Where(c => c.ActiveSelf)];
 
     private void Mark(int seat, string toggle)
     {
         _scene.Click(Tile(seat));
-        _scene.Click(PopUp!.Find("PnlMain/" + toggle)!);
+        _scene.Click(PopUp!.Find(toggle)!);
     }
 }

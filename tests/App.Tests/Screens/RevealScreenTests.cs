@@ -28,25 +28,25 @@ public sealed class RevealScreenTests : IDisposable
         _scene.Dispose();
     }
 
-    private List<Node> Rows() => [.. Reveal.Find("PnlRows")!.Children.Where(row => row.ActiveSelf)];
+    private List<Node> Rows() => [.. Reveal.Find(RevealView.Parts.Rows)!.Children.Where(row => row.ActiveSelf)];
 
     private List<string> Column(string path) => [.. Rows().Select(row => row.Find(path)!.GetComponent<Text>()!.Content)];
 
     [Fact]
     public void Same_as_my_mark_then_a_tap_to_change_one_seat_then_reveal_judges_each_read_and_keeps_it_undoably()
     {
-        _scene.Click(Reveal.Find("BtnAllSame")!);
+        _scene.Click(Reveal.Find(RevealView.Parts.AllSame)!);
         Assert.Equal(["狼人", "预言家", "点选真实身份", "点选真实身份"], Column("BtnReal/Text"));
 
         _scene.Click(Rows()[2].Find("BtnReal")!);
         _scene.Click(Rows()[1].Find("BtnReal")!);
         Assert.Equal(["狼人", "女巫", "预言家", "点选真实身份"], Column("BtnReal/Text"));
-        Assert.Equal("", Reveal.Find("TxtScore")!.GetComponent<Text>()!.Content);
+        Assert.Equal("", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
 
-        _scene.Click(Reveal.Find("BtnReveal")!);
+        _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);
 
         Assert.Equal(["对", "错", "对", "不计"], Column("TxtResult"));
-        Assert.Equal("读对 2/3 · 67%", Reveal.Find("TxtScore")!.GetComponent<Text>()!.Content);
+        Assert.Equal("读对 2/3 · 67%", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
         Assert.Equal([Card.Werewolf, Card.Witch, Card.Prophet, Card.None], _journal.Table.Revealed!.Roles);
         Assert.Equal([Card.Werewolf, Card.Prophet, Card.GoodPerson, Card.None], _journal.Table.Revealed.Marks);
 

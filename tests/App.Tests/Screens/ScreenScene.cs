@@ -65,10 +65,10 @@ internal sealed class ScreenScene : IDisposable
     }
 
     /// <summary>The seat tiles in seat order.</summary>
-    public List<Node> Tiles() => ActiveChildren(GameNote.Find("PnlPlayer")!);
+    public List<Node> Tiles() => ActiveChildren(GameNote.Find(GameNoteView.Parts.Players)!);
 
     /// <summary>Each note row's text as shown: a vote row as its title, a line break and its content.</summary>
-    public List<string> NoteRows() => [.. ActiveChildren(GameNote.Find("PnlNote/ScrollNote/Viewport/Content")!)
+    public List<string> NoteRows() => [.. ActiveChildren(GameNote.Find(GameNoteView.Parts.Notes)!)
         .Select(row => row.Find("TxtTitle") is { } title
             ? title.GetComponent<Text>()!.Content + "\n" + row.Find("TxtContent")!.GetComponent<Text>()!.Content
             : row.GetComponent<Text>()!.Content)];

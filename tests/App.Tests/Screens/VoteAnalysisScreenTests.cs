@@ -20,13 +20,13 @@ public sealed class VoteAnalysisScreenTests : IDisposable
 
     private Node Part(string path) => _scene.GameNote.Find(path)!;
 
-    private VoteArrowGraphic Arrows => Part("PnlArrows").GetComponent<VoteArrowGraphic>()!;
+    private VoteArrowGraphic Arrows => Part(GameNoteView.Parts.ArrowLayer).GetComponent<VoteArrowGraphic>()!;
 
     public void Dispose() => _scene.Dispose();
 
     private static string TileText(Node tile, string path) => tile.Find(path)!.ActiveInHierarchy ? tile.Find(path)!.GetComponent<Text>()!.Content : "";
 
-    private string TallyLine(int row) => _scene.GameNote.Find("PnlNote/ScrollNote/Viewport/Content")!.Children
+    private string TallyLine(int row) => _scene.GameNote.Find(GameNoteView.Parts.Notes)!.Children
         .Where(node => node.ActiveSelf && node.Find("TxtTally") != null)
         .ElementAt(row).Find("TxtTally") is { ActiveSelf: true } line ? line.GetComponent<Text>()!.Content : "";
 
@@ -39,7 +39,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void Drags_put_counts_on_the_tiles_and_a_tally_line_under_the_spec_text_with_the_sheriffs_half()
     {
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         Mark(0, SeatMark.Captain);
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(2)));
@@ -59,7 +59,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void A_tie_tags_every_tied_seat_and_dead_voters_are_flagged_and_left_out()
     {
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(2)));
         _scene.Drag(Tile(6), ScreenScene.Centre(Tile(2)));
@@ -79,7 +79,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(3)));
         Assert.Equal("4号 1票 · 不计 4号", TallyLine(0));
 
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         Mark(0, SeatMark.Captain);
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
         Assert.Equal("5号 1.5票", TallyLine(1));
@@ -99,9 +99,9 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void A_past_rounds_count_keeps_the_marks_it_was_left_with()
     {
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(6), ScreenScene.Centre(Tile(2)));
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         Mark(6, SeatMark.Dead);
 
         Assert.Equal("3号 1票", TallyLine(1));
@@ -115,12 +115,12 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void The_arrow_key_draws_every_vote_live_during_a_quick_vote_and_abstainers_get_a_qi_mark()
     {
-        _scene.Drag(Tile(8), ScreenScene.Centre(Part("TxtTitle")));
+        _scene.Drag(Tile(8), ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
         Assert.Empty(Arrows.Arrows);
 
         _scene.Key(Key.A);
         _scene.Frame();
-        Assert.True(Part("TglArrows").GetComponent<Toggle>()!.IsOn);
+        Assert.True(Part(GameNoteView.Parts.Arrows).GetComponent<Toggle>()!.IsOn);
         Assert.Equal("弃", TileText(Tile(8), "TagOwnVote/Text"));
 
         _scene.Hold(Tile(4), 0.35);
@@ -145,7 +145,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void The_camp_counter_compares_marks_with_the_setup_and_flags_too_many()
     {
-        Assert.Equal("狼 0/4 · 神 0/4 · 民 0/4", Part("TxtCamp").GetComponent<Text>()!.Content);
+        Assert.Equal("狼 0/4 · 神 0/4 · 民 0/4", Part(GameNoteView.Parts.Camp).GetComponent<Text>()!.Content);
 
         foreach (var seat in new[] { 0, 1, 2, 3, 4 })
         {
@@ -153,6 +153,6 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         }
         Mark(5, SeatMark.Card, (int)Card.Prophet);
 
-        Assert.Equal("狼 5/4！ · 神 1/4 · 民 0/4", Part("TxtCamp").GetComponent<Text>()!.Content);
+        Assert.Equal("狼 5/4！ · 神 1/4 · 民 0/4", Part(GameNoteView.Parts.Camp).GetComponent<Text>()!.Content);
     }
 }

@@ -26,7 +26,7 @@ public sealed class VoteTableScreenTests : IDisposable
         _scene.Dispose();
     }
 
-    private List<string> CellTexts(Node table) => [.. table.Find("PnlTable/Viewport/Content")!.Children
+    private List<string> CellTexts(Node table) => [.. table.Find(VoteTableView.Parts.Cells)!.Children
         .Where(cell => cell.ActiveSelf)
         .Select(cell => cell.Find("Text")!.GetComponent<Text>()!.Content)];
 
@@ -35,20 +35,20 @@ public sealed class VoteTableScreenTests : IDisposable
     {
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(3)));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(3)));
-        _scene.Click(Part("BtnNext"));
+        _scene.Click(Part(GameNoteView.Parts.Next));
         _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
-        _scene.Drag(Tile(2), ScreenScene.Centre(Part("TxtTitle")));
+        _scene.Drag(Tile(2), ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
         _journal.Append(new MarkEntry(1, SeatMark.Card, (int)Card.Werewolf));
 
-        _scene.Click(Part("BtnVoteTable"));
+        _scene.Click(Part(GameNoteView.Parts.VoteTable));
 
         var table = _scene.PopUp("VoteTableView")!;
         Assert.True(ScreenScene.IsShown(table));
         Assert.Equal(
             ["", "警", "1", "最高", "4", "5", "1", "4", "5", "2", "4", "5", "3", "", "弃", "4", "", "", "5", "", "", "6", "", ""],
             CellTexts(table));
-        Assert.Equal("1号 · 2号 同票 2 轮", table.Find("PnlTogether/TxtTogether")!.GetComponent<Text>()!.Content);
+        Assert.Equal("1号 · 2号 同票 2 轮", table.Find(VoteTableView.Parts.Together)!.GetComponent<Text>()!.Content);
 
         _scene.Key(Key.Escape);
         _scene.Frame();
