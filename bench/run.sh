@@ -49,7 +49,6 @@ if ! grep -q '^figure|start-up' "$out"; then
 fi
 [[ -n "$display" && -z "${window_failed:-}" ]] || pending+=("real window, drag over 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
 pending+=("seat pulse animation, 10 s, CPU (baseline: bare 60 fps redraw loop)|≤ 1.2×")
-pending+=("help typewriter, cost per character at the end vs the start|≤ 2×")
 pending+=("input frames under a continuous 125 Hz mouse stream|≤ display refresh")
 for row in "${pending[@]}"; do
     echo "figure|${row%%|*}|not measured|-|-|${row##*|}|no" >>"$out"

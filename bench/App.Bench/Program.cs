@@ -42,6 +42,7 @@ var scrollBytes = SteadyBytes(rows: 3_000, focus: false, scene => Wheel(scene, w
 var caretBytes = SteadyBytes(rows: 3_000, focus: true, _ => null);
 var pasteMs = Samples.Median(Enumerable.Range(0, Repetitions).Select(PasteWorstFrame));
 var noteAddBytes = NoteAddBytes(rows: 3_000);
+var typewriter = TypewriterFigure.Measure(Repetitions);
 
 var first = rowCounts[0];
 var last = rowCounts[^1];
@@ -62,6 +63,7 @@ Figure[] figures =
     Figure.AbsoluteTarget("allocation per caret-blink frame, 3000 rows", caretBytes, null, "B", 0),
     Figure.Informative("allocation per note add, 3000 rows", noteAddBytes, null, "B"),
     Figure.AbsoluteTarget("headless worst frame after pasting 3 000 new Chinese characters", pasteMs, null, "ms", 50),
+    typewriter,
 ];
 foreach (var figure in figures)
 {

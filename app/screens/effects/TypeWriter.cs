@@ -6,8 +6,9 @@ using Platform.UI;
 using VornFramework;
 
 /// <summary>
-/// Reveals the text of the label on its node one UTF-16 unit at a time after a delay, then reports completion. Any key
-/// but Escape (which closes pop-ups) skips to the end, as <see cref="Finish"/> does.
+/// Reveals the text of the label on its node one UTF-16 unit at a time after a delay, then reports completion. The text
+/// is laid out once and wraps as it will in full, so a step costs the same at the end of a long text as at its start.
+/// Any key but Escape (which closes pop-ups) skips to the end, as <see cref="Finish"/> does.
 /// </summary>
 public class TypeWriter : Component
 {
@@ -28,7 +29,7 @@ public class TypeWriter : Component
     {
         var text = Label;
         _content = text.Content;
-        text.Content = string.Empty;
+        text.Reveal(_content, 0);
         _callback = callback;
         _task = Task.CreateTask(Reveal(), true);
     }
@@ -85,7 +86,7 @@ public class TypeWriter : Component
         yield return new WaitForSeconds(_delay);
         while (done < total)
         {
-            Label.Content = _content[..done];
+            Label.Reveal(_content, done);
             done++;
             yield return new WaitForSeconds(_deltaTime);
         }

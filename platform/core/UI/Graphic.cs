@@ -24,6 +24,7 @@ public abstract class Graphic : Component
     private Mesh _mesh = new();
     private bool _verticesDirty = true;
     private int _meshVersion;
+    private int _rebuiltVersion;
     private float _renderAlpha = 1f;
     private Color _renderTint = Color.White;
     private Routine? _alphaFade;
@@ -88,6 +89,16 @@ public abstract class Graphic : Component
         {
             RebuildIfDirty();
             return _meshVersion;
+        }
+    }
+
+    /// <summary>The mesh version of the last full rebuild: a mesh of this version or a later one only grew at its end since.</summary>
+    internal int MeshRebuiltVersion
+    {
+        get
+        {
+            RebuildIfDirty();
+            return _rebuiltVersion;
         }
     }
 
@@ -183,6 +194,33 @@ public abstract class Graphic : Component
             new UIVertex(new Vector3(rect.XMax, rect.YMin, 0), color, new Vector2(uv.XMax, uv.YMin)));
     }
 
+    /// <summary>Whether vertices may be added to the end of <see cref="Mesh"/> as it is: it is up to date and no modifier reshapes it.</summary>
+    protected bool CanAppendToMesh
+    {
+        get
+        {
+            if (_verticesDirty)
+            {
+                return false;
+            }
+            foreach (var component in Node.Components)
+            {
+                if (component is IMeshModifier)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Tells the graphic vertices were added to the end of <see cref="Mesh"/>, so the draw list places only those.</summary>
+    protected void MeshAppended()
+    {
+        _meshVersion++;
+        TouchPaint();
+    }
+
     protected override void Awake() => RectTransform.OnRectChangedEvent += RectTransform_OnRectChangedEvent;
 
     protected override void OnEnable()
@@ -244,6 +282,7 @@ public abstract class Graphic : Component
             }
         }
         _meshVersion++;
+        _rebuiltVersion = _meshVersion;
     }
 
     private void ApplyRenderAlpha(float alpha)

@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// What the draw-list builder keeps for one graphic between builds: its batches in canvas units, rewritten in place
 /// when the graphic moved or changed, the draw items made from them (reused while nothing about them changed), and
-/// the bounds of its own mesh so that a graphic wholly outside its clip is culled without being placed.
+/// the bounds of its own mesh so that a graphic wholly outside its clip is culled without being placed. A mesh that only
+/// grew at its end since (a text being typed out) has only its new vertices placed and bounded.
 /// </summary>
 internal sealed class PlacedGraphic
 {
@@ -16,6 +17,7 @@ internal sealed class PlacedGraphic
     private readonly List<DrawItem?> _items = [];
     private int _batchCount;
     private int _boundsVersion = -1;
+    private int _boundsVertices;
     private Rect _localBounds;
     private PlacementKey? _placedKey;
 
@@ -24,7 +26,12 @@ internal sealed class PlacedGraphic
     {
         if (_boundsVersion != key.MeshVersion)
         {
-            _localBounds = BoundsOf(graphic.Mesh);
+            var mesh = graphic.Mesh;
+            var from = _boundsVersion >= graphic.MeshRebuiltVersion && _boundsVertices > 0 ? _boundsVertices : 0;
+            _localBounds = from == 0 ? BoundsOf(mesh, 0)
+                : mesh.Vertices.Count > from ? Union(_localBounds, BoundsOf(mesh, from))
+                : _localBounds;
+            _boundsVertices = mesh.Vertices.Count;
             _boundsVersion = key.MeshVersion;
         }
         if (graphic.MeshInCanvasSpace)
@@ -43,7 +50,9 @@ internal sealed class PlacedGraphic
     {
         if (_placedKey != key)
         {
-            Place(graphic, key);
+            var grown = _placedKey is { } placed && placed with { MeshVersion = key.MeshVersion } == key
+                && placed.MeshVersion >= graphic.MeshRebuiltVersion;
+            Place(graphic, key, grown);
             _placedKey = key;
         }
         var material = graphic.Material;
@@ -64,10 +73,17 @@ internal sealed class PlacedGraphic
         }
     }
 
-    private void Place(Graphic graphic, PlacementKey key)
+    // When the graphic's mesh only grew at its end and still draws as one batch with the same texture, only its new vertices are placed.
+    private void Place(Graphic graphic, PlacementKey key, bool grown)
     {
         _localBatches.Clear();
         graphic.GetBatches(_localBatches);
+        if (grown && _batchCount == 1 && _localBatches.Count == 1 && ReferenceEquals(_localBatches[0].Texture, _textures[0]))
+        {
+            ToCanvas(_localBatches[0].Mesh, _meshes[0], graphic.MeshInCanvasSpace, key, _meshes[0].Vertices.Count, _meshes[0].Indices.Count);
+            _localBatches.Clear();
+            return;
+        }
         _batchCount = _localBatches.Count;
         for (var i = 0; i < _batchCount; i++)
         {
@@ -78,20 +94,22 @@ internal sealed class PlacedGraphic
                 _items.Add(null);
             }
             // The mesh is rewritten in place, so the draw item holding it stays valid.
-            ToCanvas(_localBatches[i].Mesh, _meshes[i], graphic.MeshInCanvasSpace, key);
+            _meshes[i].Clear();
+            ToCanvas(_localBatches[i].Mesh, _meshes[i], graphic.MeshInCanvasSpace, key, 0, 0);
             _textures[i] = _localBatches[i].Texture;
         }
         _localBatches.Clear();
     }
 
-    private static void ToCanvas(Mesh local, Mesh canvas, bool inCanvas, PlacementKey key)
+    // Appends the local mesh's vertices and indices from the given ones on, placed on the canvas.
+    private static void ToCanvas(Mesh local, Mesh canvas, bool inCanvas, PlacementKey key, int fromVertex, int fromIndex)
     {
-        canvas.Clear();
         var tint = key.Tint;
         var tinted = tint != Color.White;
-        foreach (var vertex in local.Vertices)
+        var vertices = local.Vertices;
+        for (var i = fromVertex; i < vertices.Count; i++)
         {
-            var v = vertex;
+            var v = vertices[i];
             if (!inCanvas)
             {
                 var p = key.Position + (key.Scale * new Vector2(v.position.X, v.position.Y));
@@ -104,24 +122,34 @@ internal sealed class PlacedGraphic
             }
             canvas.Vertices.Add(v);
         }
-        canvas.Indices.AddRange(local.Indices);
+        for (var i = fromIndex; i < local.Indices.Count; i++)
+        {
+            canvas.Indices.Add(local.Indices[i]);
+        }
     }
 
-    private static Rect BoundsOf(Mesh mesh)
+    private static Rect BoundsOf(Mesh mesh, int fromVertex)
     {
         var vertices = mesh.Vertices;
-        if (vertices.Count == 0)
+        if (vertices.Count <= fromVertex)
         {
             return default;
         }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var vertex in vertices)
+        for (var i = fromVertex; i < vertices.Count; i++)
         {
-            var p = new Vector2(vertex.position.X, vertex.position.Y);
+            var p = new Vector2(vertices[i].position.X, vertices[i].position.Y);
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var min = Vector2.Min(new Vector2(a.XMin, a.YMin), new Vector2(b.XMin, b.YMin));
+        var max = Vector2.Max(new Vector2(a.XMax, a.YMax), new Vector2(b.XMax, b.YMax));
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

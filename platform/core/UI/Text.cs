@@ -31,12 +31,25 @@ public sealed class Text : Graphic, ILayoutElement
     private Dictionary<TextSettings, TextLayout> _layouts = [];
     private int _generation;
     private List<Texture?> _quadPages = [];
+    private bool _onOnePage = true;
 
-    /// <summary>The shown text; setting null shows nothing.</summary>
+    // While a text is being revealed: how many of its UTF-16 units show (-1: all of them), and those units as a string once asked for.
+    private int _revealed = -1;
+    private string? _revealedText;
+
+    // The layout the mesh was made from and how many of its glyphs the mesh holds, so a reveal step can append the next ones.
+    private TextLayout? _meshedLayout;
+    private int _meshedGlyphs;
+
+    /// <summary>The shown text (while revealing, the part revealed so far); setting null shows nothing and ends a reveal.</summary>
     public string Content
     {
-        get => _text;
-        set => Set(ref _text, value ?? string.Empty);
+        get => _revealed < 0 ? _text : _revealedText ??= _text[.._revealed];
+        set
+        {
+            EndReveal();
+            Set(ref _text, value ?? string.Empty);
+        }
     }
 
     public float FontSize
@@ -76,8 +89,19 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The width the text needs on one line per paragraph.</summary>
     public float PreferredWidth => LayoutFor(float.PositiveInfinity, wrap: false)?.PreferredWidth ?? 0f;
 
-    /// <summary>The height the text needs at the rectangle's current width.</summary>
-    public float PreferredHeight => LayoutFor(RectTransform.Rect.width, _wrap)?.PreferredHeight ?? 0f;
+    /// <summary>The height the text needs at the rectangle's current width; while revealing, the height of the lines revealed so far.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var layout = LayoutFor(RectTransform.Rect.width, _wrap);
+            if (layout is null)
+            {
+                return 0f;
+            }
+            return _revealed < 0 ? layout.PreferredHeight : RevealedHeight(layout);
+        }
+    }
 
     /// <summary>The layout in the current rectangle (lines and caret positions relative to its top-left corner); none without a text engine.</summary>
     public TextLayout? CurrentLayout
@@ -89,11 +113,50 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Shows the first <paramref name="length"/> UTF-16 units of <paramref name="text"/>, placed where they sit in the whole
+    /// text: the text is laid out once and each further unit's glyph is appended to the mesh, so a step costs the same at the
+    /// end of a long text as at its start, and lines wrap as they will when the whole text shows. Setting
+    /// <see cref="Content"/> ends the reveal.
+    /// </summary>
+    public void Reveal(string text, int length)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var revealed = Math.Clamp(length, 0, text.Length);
+        if (revealed == _revealed && ReferenceEquals(text, _text))
+        {
+            return;
+        }
+        var layout = CurrentLayout;
+        var heightBefore = layout is null || _revealed < 0 ? float.NaN : RevealedHeight(layout);
+        _revealed = revealed;
+        _revealedText = null;
+        if (!string.Equals(text, _text, StringComparison.Ordinal))
+        {
+            Set(ref _text, text);
+            return;
+        }
+        _text = text;
+        layout = CurrentLayout;
+        // A new line changes the size a fitter gives the text; a unit more on a revealed line only adds its glyph.
+        if (layout is not null && RevealedHeight(layout) == heightBefore)
+        {
+            if (!AppendRevealed(layout))
+            {
+                SetVerticesDirty();
+            }
+        }
+        else
+        {
+            SetLayoutDirty();
+        }
+    }
+
     public override void GetBatches(List<GraphicBatch> batches)
     {
         ArgumentNullException.ThrowIfNull(batches);
         var mesh = Mesh;
-        if (OnOnePage() || mesh.Vertices.Count != _quadPages.Count * 4)
+        if (_onOnePage || mesh.Vertices.Count != _quadPages.Count * 4)
         {
             batches.Add(new GraphicBatch(mesh, MainTexture));
             return;
@@ -118,19 +181,12 @@ public sealed class Text : Graphic, ILayoutElement
     {
         ArgumentNullException.ThrowIfNull(mesh);
         _quadPages.Clear();
-        var layout = CurrentLayout;
-        if (layout is null)
+        _onOnePage = true;
+        _meshedGlyphs = 0;
+        _meshedLayout = CurrentLayout;
+        if (_meshedLayout is not null)
         {
-            return;
-        }
-        var rect = RectTransform.Rect;
-        var origin = new Vector2(rect.XMin, rect.YMax);
-        var color = Color.ToColor32();
-        foreach (var glyph in layout.Glyphs)
-        {
-            var box = glyph.Box;
-            AddRectQuad(mesh, new Rect(origin.X + box.x, origin.Y + box.y, box.width, box.height), color, glyph.Uv);
-            _quadPages.Add(glyph.Page);
+            AddGlyphs(mesh, _meshedLayout, RevealedGlyphsEnd(_meshedLayout));
         }
     }
 
@@ -141,17 +197,109 @@ public sealed class Text : Graphic, ILayoutElement
         _layouts = [];
     }
 
-    // Most texts draw from one atlas page; telling so needs no list.
-    private bool OnOnePage()
+    // Appends the glyphs revealed since the mesh was made when it holds the start of the same layout on one page; false when it must be rebuilt.
+    private bool AppendRevealed(TextLayout layout)
     {
-        foreach (var page in _quadPages)
+        if (!CanAppendToMesh || !ReferenceEquals(layout, _meshedLayout) || _quadPages.Count == 0 || !_onOnePage)
         {
-            if (!ReferenceEquals(page, _quadPages[0]))
+            return false;
+        }
+        var end = RevealedGlyphsEnd(layout);
+        if (end < _meshedGlyphs)
+        {
+            return false;
+        }
+        for (var i = _meshedGlyphs; i < end; i++)
+        {
+            if (!ReferenceEquals(layout.Glyphs[i].Page, _quadPages[0]))
             {
                 return false;
             }
         }
+        if (end > _meshedGlyphs)
+        {
+            AddGlyphs(Mesh, layout, end);
+            MeshAppended();
+        }
         return true;
+    }
+
+    // The glyphs before this index show: all of them, or while revealing those of the revealed units.
+    private int RevealedGlyphsEnd(TextLayout layout)
+    {
+        var glyphs = layout.Glyphs;
+        if (_revealed < 0)
+        {
+            return glyphs.Count;
+        }
+        var end = _meshedLayout == layout ? Math.Min(_meshedGlyphs, glyphs.Count) : 0;
+        while (end > 0 && glyphs[end - 1].CharIndex >= _revealed)
+        {
+            end--;
+        }
+        while (end < glyphs.Count && glyphs[end].CharIndex < _revealed)
+        {
+            end++;
+        }
+        return end;
+    }
+
+    private void AddGlyphs(Mesh mesh, TextLayout layout, int end)
+    {
+        var rect = RectTransform.Rect;
+        var origin = new Vector2(rect.XMin, rect.YMax);
+        var color = Color.ToColor32();
+        for (var i = _meshedGlyphs; i < end; i++)
+        {
+            var glyph = layout.Glyphs[i];
+            var box = glyph.Box;
+            AddRectQuad(mesh, new Rect(origin.X + box.x, origin.Y + box.y, box.width, box.height), color, glyph.Uv);
+            _quadPages.Add(glyph.Page);
+            // Most texts draw from one atlas page, and then need no split by page.
+            _onOnePage &= ReferenceEquals(glyph.Page, _quadPages[0]);
+        }
+        _meshedGlyphs = end;
+    }
+
+    private void EndReveal()
+    {
+        if (_revealed < 0)
+        {
+            return;
+        }
+        _revealed = -1;
+        _revealedText = null;
+        SetLayoutDirty();
+    }
+
+    // The block from the first line's top to the bottom of the line holding the last revealed unit (or of the new line a revealed line break opens).
+    private float RevealedHeight(TextLayout layout)
+    {
+        var lines = layout.Lines;
+        if (lines.Count == 0)
+        {
+            return 0f;
+        }
+        // The last line starting before the revealed end, found by halving since lines run in text order.
+        var last = 0;
+        var after = lines.Count;
+        while (after - last > 1)
+        {
+            var middle = (last + after) / 2;
+            if (lines[middle].Start < _revealed)
+            {
+                last = middle;
+            }
+            else
+            {
+                after = middle;
+            }
+        }
+        if (last + 1 < lines.Count && _revealed > 0 && _text[_revealed - 1] == '\n' && lines[last + 1].Start == _revealed)
+        {
+            last++;
+        }
+        return lines[0].Top - lines[last].Top + lines[last].Height;
     }
 
     private TextLayout? LayoutFor(float width, bool wrap) => Layout(width, RectTransform.Rect.height, wrap);
@@ -168,7 +316,9 @@ public sealed class Text : Graphic, ILayoutElement
             _layouts.Clear();
             _generation = engine.Generation;
         }
-        var settings = new TextSettings(_fontSize, _bold, _alignment, _lineSpacing, wrap, width, height);
+        // Top-aligned text sits the same in any box height, so a fitter growing the box lays nothing out again.
+        var boxHeight = _alignment is TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight ? 0f : height;
+        var settings = new TextSettings(_fontSize, _bold, _alignment, _lineSpacing, wrap, width, boxHeight);
         if (!_layouts.TryGetValue(settings, out var layout))
         {
             if (_layouts.Count >= LayoutCacheSize)
