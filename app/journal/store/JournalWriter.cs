@@ -4,11 +4,19 @@ using Platform.Logging;
 
 /// <summary>
 /// The one thread that writes games.db: each queued write runs in its own transaction, in queue order, as soon as it
-/// arrives, so the caller never waits on the disk. A failed write is reported once until a write succeeds again.
+/// arrives, so the caller never waits on the disk. A failed write is reported once until a write succeeds again. A
+/// write the disk refused for now (full, read-only, locked) is kept and tried again, before any later write, each
+/// time one arrives and every second, so nothing played while the disk was unusable is missing from the journal.
 /// </summary>
 public sealed class JournalWriter : IDisposable
 {
+    private static readonly TimeSpan _retryEvery = TimeSpan.FromSeconds(1);
+
+    // SQLITE_BUSY, SQLITE_LOCKED, SQLITE_READONLY, SQLITE_IOERR, SQLITE_FULL, SQLITE_CANTOPEN: the disk, not the write.
+    private static readonly int[] _passingErrors = [5, 6, 8, 10, 13, 14];
+
     private readonly BlockingCollection<Action<SqliteConnection>> _queue = [];
+    private readonly Queue<Action<SqliteConnection>> _kept = [];
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
     private readonly Action<string?> _onHealthChanged;
@@ -41,7 +49,7 @@ public sealed class JournalWriter : IDisposable
         }
     }
 
-    /// <summary>Waits until every write queued so far has been tried.</summary>
+    /// <summary>Waits until every write queued so far has been tried at least once.</summary>
     public void Flush()
     {
         lock (_idleLock)
@@ -53,6 +61,7 @@ public sealed class JournalWriter : IDisposable
         }
     }
 
+    /// <summary>Writes what is queued, tries once more what the disk refused, and closes the file.</summary>
     public void Dispose()
     {
         _queue.CompleteAdding();
@@ -63,33 +72,15 @@ public sealed class JournalWriter : IDisposable
 
     private void Run()
     {
-        foreach (var write in _queue.GetConsumingEnumerable())
+        while (!_queue.IsCompleted)
         {
-            try
+            // Once adding is complete and the queue empty this returns at once: what was kept is tried one last time.
+            if (_queue.TryTake(out var write, _kept.Count > 0 ? _retryEvery : Timeout.InfiniteTimeSpan))
             {
-                using (var transaction = _connection.BeginTransaction())
-                {
-                    write(_connection);
-                    transaction.Commit();
-                }
-                Interlocked.Increment(ref _committed);
-                _onCommitted();
-                if (_failing)
-                {
-                    _failing = false;
-                    _onHealthChanged(null);
-                }
+                _kept.Enqueue(write);
             }
-            catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
-            {
-                if (!_failing)
-                {
-                    _failing = true;
-                    Log.Error($"games are not being saved: {e.Message}");
-                    _onHealthChanged(e.Message);
-                }
-            }
-            finally
+            WriteKept();
+            if (write != null)
             {
                 lock (_idleLock)
                 {
@@ -97,6 +88,51 @@ public sealed class JournalWriter : IDisposable
                     Monitor.PulseAll(_idleLock);
                 }
             }
+        }
+    }
+
+    // In order; the first write the disk still refuses stops the round, so no later write overtakes it.
+    private void WriteKept()
+    {
+        while (_kept.TryPeek(out var write))
+        {
+            if (!TryWrite(write, out var passing) && passing)
+            {
+                return;
+            }
+            _kept.Dequeue();
+        }
+    }
+
+    private bool TryWrite(Action<SqliteConnection> write, out bool passing)
+    {
+        passing = false;
+        try
+        {
+            using (var transaction = _connection.BeginTransaction())
+            {
+                write(_connection);
+                transaction.Commit();
+            }
+            Interlocked.Increment(ref _committed);
+            _onCommitted();
+            if (_failing)
+            {
+                _failing = false;
+                _onHealthChanged(null);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            passing = e is IOException || (e is SqliteException sqlite && _passingErrors.Contains(sqlite.SqliteErrorCode & 0xFF));
+            if (!_failing)
+            {
+                _failing = true;
+                Log.Error($"games are not being saved: {e.Message}");
+                _onHealthChanged(e.Message);
+            }
+            return false;
         }
     }
 }
