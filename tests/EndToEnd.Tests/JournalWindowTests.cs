@@ -4,7 +4,10 @@ using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
 
-/// <summary>A game survives SIGKILL: resumed, the screen is the one before the kill, and every entry logged as saved is in games.db.</summary>
+/// <summary>
+/// A game survives SIGKILL: resumed, the screen is the one before the kill, every entry logged as saved is in games.db,
+/// and undo and redo reach back to the changes made before the kill.
+/// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class JournalWindowTests
 {
@@ -76,6 +79,15 @@ public sealed class JournalWindowTests
             second.Xdotool("mousemove", "--window", second.WindowId, "200", "920", "sleep", "0.5");
             var after = second.Screenshot(Path.Combine(dataDir, "after.png"));
             ImageComparison.AssertSame(before, after);
+
+            // The undo history came back with the game: the last note, then the day's vote, are taken back and put back.
+            second.Xdotool("key", "ctrl+z");
+            second.ExpectLog("notes 3");
+            second.Xdotool("key", "ctrl+z");
+            second.ExpectLog("note 2 第1天票型: 无");
+            second.Xdotool("key", "ctrl+y", "sleep", "0.2", "key", "ctrl+shift+z");
+            second.ExpectLog("note 2 第1天票型: 7 <-- 6");
+            second.ExpectLog("note 3 6 wolf");
         }
         finally
         {

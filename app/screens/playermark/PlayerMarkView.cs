@@ -22,8 +22,10 @@ public class PlayerMarkView : ViewBase<IPlayerMarkPresenter>, IPlayerMarkView
         public const string Block = "Block";
         public const string Cards = "PnlMain/PnlCard";
         public const string CardTemplate = "PnlMain/PnlCard/TglCardTemplate";
-        public const string ClaimTemplate = "PnlMain/PnlClaim/TglClaimTemplate";
-        public const string ClaimSeatTemplate = "PnlMain/PnlClaimSeat/TglSeatTemplate";
+        public const string Claims = "PnlMain/PnlClaim";
+        public const string ClaimTemplate = Claims + "/TglClaimTemplate";
+        public const string ClaimSeats = "PnlMain/PnlClaimSeat";
+        public const string ClaimSeatTemplate = ClaimSeats + "/TglSeatTemplate";
     }
 
     private readonly List<ICardNode> _cardList = [];

@@ -32,7 +32,8 @@ public sealed class JournalUndoTests : IDisposable
         _scene.Click(Part(GameNoteView.Parts.Last));
     }
 
-    public static TheoryData<string> Changes => ["drag vote", "abstention", "changed vote", "quick vote", "clear votes", "note", "dead", "gold off", "card", "captain"];
+    public static TheoryData<string> Changes => ["drag vote", "abstention", "changed vote", "quick vote", "clear votes", "note", "dead", "gold off",
+        "silver", "running", "card", "card off", "captain", "claim", "claim of a seat", "sheriff rule", "reveal"];
 
     public void Dispose() => _scene.Dispose();
 
@@ -40,6 +41,12 @@ public sealed class JournalUndoTests : IDisposable
     [MemberData(nameof(Changes))]
     public void Undo_then_redo_of_each_change_gives_back_the_same_notes_and_marks_also_after_a_restart(string change)
     {
+        if (change == "card off")
+        {
+            // A card to take off: the first chip, 预言家.
+            _scene.Click(Tile(2));
+            _scene.Click(Chips(PlayerMarkView.Parts.Cards)[0]);
+        }
         var before = Snapshot();
         Make(change);
         var after = Snapshot();
@@ -160,21 +167,59 @@ public sealed class JournalUndoTests : IDisposable
                 break;
             case "card":
                 _scene.Click(Tile(4));
-                _scene.Click(_scene.PopUp("PlayerMarkView")!.Find(PlayerMarkView.Parts.Cards)!.Children.Where(c => c.ActiveSelf).ElementAt(2));
+                _scene.Click(Chips(PlayerMarkView.Parts.Cards)[2]);
+                break;
+            case "silver":
+                Mark(7, PlayerMarkView.Parts.Silver);
+                break;
+            case "running":
+                Mark(0, PlayerMarkView.Parts.Running);
+                break;
+            case "card off":
+                // The chip of the card the seat has: the seat's card is taken off.
+                _scene.Click(Tile(2));
+                _scene.Click(Chips(PlayerMarkView.Parts.Cards)[0]);
                 break;
             case "captain":
                 Mark(5, PlayerMarkView.Parts.Sheriff);
+                break;
+            case "claim":
+                _scene.Click(Tile(2));
+                _scene.Click(Chips(PlayerMarkView.Parts.Claims)[0]);
+                break;
+            case "claim of a seat":
+                // 查杀, then the seat it names.
+                _scene.Click(Tile(2));
+                _scene.Click(Chips(PlayerMarkView.Parts.Claims)[4]);
+                _scene.Click(Chips(PlayerMarkView.Parts.ClaimSeats)[5]);
+                break;
+            case "sheriff rule":
+                _scene.Click(Part(GameNoteView.Parts.Setting));
+                _scene.Click(Settings.Find(SettingView.Parts.SheriffHalf)!);
+                _scene.Key(Key.Escape);
+                break;
+            case "reveal":
+                _scene.Click(Part(GameNoteView.Parts.Setting));
+                _scene.Click(Settings.Find(SettingView.Parts.EndGame)!);
+                _scene.Click(_scene.PopUp("RevealView")!.Find(RevealView.Parts.AllSame)!);
+                _scene.Click(_scene.PopUp("RevealView")!.Find(RevealView.Parts.Reveal)!);
+                UIManager.Instance.Quit(ViewId.RevealView, false, null, true);
                 break;
         }
         _scene.Frame();
     }
 
-    /// <summary>What the player sees: the title, each note row, each seat's marks, and the filter.</summary>
+    /// <summary>What the player sees: the title, each note row, each seat's marks, the filter, each round's count, the claims, the rule and the reveal.</summary>
     private string Snapshot()
     {
+        var table = _journal.Table;
         var seats = ScreenScene.Players.Players!.Select(p => $"{p.card}:{p.isCaptain}{p.isDead}{p.isGold}{p.isSilver}{p.isOnPolice}");
         var shown = _scene.Tiles().Select(tile => tile.Find("PnlDead")!.ActiveSelf + "/" + tile.Find("IconGold")!.ActiveSelf);
-        return string.Join("|", [Title, .. _scene.NoteRows(), .. seats, .. shown, Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn.ToString()]);
+        var tallies = table.VisitedRounds.Select(round => table.Tally(round)!.Describe());
+        var claims = table.Claims.Select(claim => claim.Describe());
+        var revealed = table.Revealed is { } reveal ? string.Join(",", reveal.Roles) + "/" + reveal.Score().Describe() : "-";
+        return string.Join("|", [Title, .. _scene.NoteRows(), .. seats, .. shown, Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn.ToString(),
+            .. tallies, .. claims, table.SheriffHasOneAndHalf.ToString(), revealed]);
     }
 
     // A restart as the app makes it: the screen and models are gone, then the kept entries are replayed.
@@ -219,7 +264,13 @@ public sealed class JournalUndoTests : IDisposable
 
     private Node Tile(int seat) => _scene.Tiles()[seat];
 
+    // The shown chips of one row of the open mark pop-up.
+    private List<Node> Chips(string row) => [.. _scene.PopUp("PlayerMarkView")!.Find(row)!.Children.Where(c => c.ActiveSelf)];
+
     private Node Part(string path) => _scene.GameNote.Find(path)!;
+
+    // The settings pop-up sits beside the game note screen.
+    private Node Settings => _scene.GameNote.Parent!.Find("SettingView")!;
 
     private string Title => Part(GameNoteView.Parts.Title).GetComponent<Text>()!.Content;
 }
