@@ -147,6 +147,37 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
+    public void An_alpha_texture_draws_the_vertex_colour_at_its_coverage_and_takes_changed_rows_of_an_odd_width()
+    {
+        var window = _server.GlWindow;
+        var renderer = new GlRenderer(window.Gl, _appShaders) { PixelSize = window.PixelSize };
+        // Seven columns of coverage, full, half and none, over seven rows: rows of seven bytes start off four-byte boundaries.
+        byte[] row = [255, 255, 128, 128, 128, 0, 0];
+        var coverage = new Texture("Coverage", 7, 7, [.. Enumerable.Repeat(row, 7).SelectMany(r => r)], TextureFormat.Alpha8);
+        var frame = new DrawList([Item(new Rect(0, 2, 98, 98), new Color32(0, 255, 0, 255), coverage)], new Vector2(Size, Size), 1, _black);
+        renderer.Render(frame);
+        var before = renderer.ReadPixels(out var width, out _);
+
+        for (var r = 4; r < 7; r++)
+        {
+            new byte[] { 0, 0, 128, 128, 128, 255, 255 }.CopyTo(coverage.Pixels, r * 7);
+        }
+        coverage.MarkChanged(4, 3);
+        renderer.Render(frame);
+        var after = renderer.ReadPixels(out _, out _);
+
+        (int, int, int) At(byte[] pixels, int x, int y) => (pixels[((y * width) + x) * 4], pixels[(((y * width) + x) * 4) + 1], pixels[(((y * width) + x) * 4) + 2]);
+        Near((0, 255, 0), At(before, 7, 7));
+        Near((0, 128, 0), At(before, 49, 7));
+        Near((0, 0, 0), At(before, 91, 7));
+        Near((0, 0, 0), At(before, 91, 91));
+        Near((0, 255, 0), At(after, 7, 7));
+        Near((0, 0, 0), At(after, 7, 91));
+        Near((0, 128, 0), At(after, 49, 91));
+        Near((0, 255, 0), At(after, 91, 91));
+    }
+
+    [RealWindowFact]
     public void Rows_written_after_the_first_upload_replace_just_those_rows()
     {
         var window = _server.GlWindow;

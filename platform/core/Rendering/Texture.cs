@@ -1,20 +1,21 @@
 namespace Platform.Rendering;
 
-/// <summary>CPU-side RGBA8 pixels with straight alpha, rows from the top; texture coordinates put (0, 0) at the image's bottom-left corner, v up; the renderer uploads it again whenever <see cref="Version"/> moves.</summary>
+/// <summary>CPU-side pixels, RGBA8 with straight alpha or single-channel alpha (see <see cref="Format"/>), rows from the top; texture coordinates put (0, 0) at the image's bottom-left corner, v up; the renderer uploads it again whenever <see cref="Version"/> moves.</summary>
 public sealed class Texture
 {
     /// <summary>The longest side an image may have: every OpenGL 3.3 driver in use takes it, and it caps a decoded image at 64 MiB.</summary>
     public const int MaxSide = 4096;
 
-    public Texture(string name, int width, int height, byte[]? pixels = null)
+    public Texture(string name, int width, int height, byte[]? pixels = null, TextureFormat format = TextureFormat.Rgba8)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        Format = format;
+        Pixels = pixels ?? new byte[width * height * BytesPerPixel];
+        if (Pixels.Length != width * height * BytesPerPixel)
         {
             throw new ArgumentException($"texture {name}: {Pixels.Length} bytes for {width}x{height}", nameof(pixels));
         }
@@ -32,6 +33,11 @@ public sealed class Texture
     public int Width { get; }
 
     public int Height { get; }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>Bytes per pixel in <see cref="Pixels"/>: 4 for RGBA8, 1 for alpha.</summary>
+    public int BytesPerPixel => Format == TextureFormat.Alpha8 ? 1 : 4;
 
     public byte[] Pixels { get; }
 

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Platform.Text;
 
-/// <summary>Rasterises glyphs on first use into atlas pages of white pixels whose alpha is the coverage (straight alpha, so edges never darken); pages are added when full and all dropped together by <see cref="Clear"/>.</summary>
+/// <summary>Rasterises glyphs on first use into single-channel atlas pages holding each pixel's coverage, drawn as white at that alpha; pages are added when full and all dropped together by <see cref="Clear"/>.</summary>
 public sealed class GlyphAtlas
 {
     public const int PageSize = 1024;
@@ -15,6 +15,11 @@ public sealed class GlyphAtlas
     private int _cursorX;
     private int _cursorY;
     private int _rowHeight;
+
+    // Glyphs are drawn here first, then copied row by row into their page; grown when a glyph outgrows it.
+    private SKBitmap? _scratch;
+    private SKCanvas? _scratchCanvas;
+    private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
 
     public IReadOnlyList<Texture> Pages => _pages;
 
@@ -74,32 +79,37 @@ public sealed class GlyphAtlas
         }
         var (page, x, y) = Reserve(width, height);
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
-        {
-            canvas.DrawText(text, -originX, -originY, font, paint);
-        }
-        Blit(bitmap, page, x, y);
+        var canvas = Scratch(width, height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawText(text, -originX, -originY, font, _paint);
+        canvas.Restore();
+        Blit(_scratch!, width, height, page, x, y);
         _dirtyRows[page] = _dirtyRows.TryGetValue(page, out var rows) ? (Math.Min(rows.First, y), Math.Max(rows.End, y + height)) : (y, y + height);
         return new AtlasGlyph(page, x, y, width, height, originX, originY);
     }
 
-    private static void Blit(SKBitmap coverage, Texture page, int x, int y)
+    private SKCanvas Scratch(int width, int height)
+    {
+        if (_scratch is null || _scratch.Width < width || _scratch.Height < height)
+        {
+            var info = new SKImageInfo(Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0), SKColorType.Alpha8, SKAlphaType.Premul);
+            _scratchCanvas?.Dispose();
+            _scratch?.Dispose();
+            _scratch = new SKBitmap(info);
+            _scratchCanvas = new SKCanvas(_scratch);
+        }
+        return _scratchCanvas!;
+    }
+
+    private static void Blit(SKBitmap coverage, int width, int height, Texture page, int x, int y)
     {
         var source = coverage.GetPixelSpan();
         var rowBytes = coverage.RowBytes;
-        for (var row = 0; row < coverage.Height; row++)
+        for (var row = 0; row < height; row++)
         {
-            var target = (((y + row) * page.Width) + x) * 4;
-            for (var col = 0; col < coverage.Width; col++)
-            {
-                page.Pixels[target++] = 255;
-                page.Pixels[target++] = 255;
-                page.Pixels[target++] = 255;
-                page.Pixels[target++] = source[(row * rowBytes) + col];
-            }
+            source.Slice(row * rowBytes, width).CopyTo(page.Pixels.AsSpan(((y + row) * page.Width) + x, width));
         }
     }
 
@@ -128,14 +138,7 @@ public sealed class GlyphAtlas
 
     private (Texture Page, int X, int Y) NewPage(int width, int height)
     {
-        var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(PageSize, width), Math.Max(PageSize, height));
-        // White even where empty, so filtering between inked and empty texels never pulls colour toward black.
-        for (var i = 0; i < page.Pixels.Length; i += 4)
-        {
-            page.Pixels[i] = 255;
-            page.Pixels[i + 1] = 255;
-            page.Pixels[i + 2] = 255;
-        }
+        var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(PageSize, width), Math.Max(PageSize, height), format: TextureFormat.Alpha8);
         _pages.Add(page);
         _cursorX = width;
         _cursorY = 0;

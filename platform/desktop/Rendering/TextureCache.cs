@@ -1,12 +1,16 @@
 using Silk.NET.OpenGL;
 using Texture = Platform.Rendering.Texture;
+using TextureFormat = Platform.Rendering.TextureFormat;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; copies of retired textures, and those no frame drew for a while, are released.</summary>
+/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; an alpha texture goes up as its one channel as it is, read as premultiplied white; copies of retired textures, and those no frame drew for a while, are released.</summary>
 internal sealed class TextureCache
 {
     private const int UnusedFramesBeforeRelease = 600;
+
+    private static readonly TextureParameterName[] _alphaSwizzle =
+        [TextureParameterName.TextureSwizzleR, TextureParameterName.TextureSwizzleG, TextureParameterName.TextureSwizzleB, TextureParameterName.TextureSwizzleA];
 
     private readonly GL _gl;
     private readonly Dictionary<Texture, (uint Handle, int Version, long LastFrame)> _uploaded = [];
@@ -31,6 +35,14 @@ internal sealed class TextureCache
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+            if (texture.Format == TextureFormat.Alpha8)
+            {
+                // Coverage c is sampled as (c, c, c, c): white at alpha c, premultiplied, as the shaders expect.
+                foreach (var channel in _alphaSwizzle)
+                {
+                    _gl.TexParameter(TextureTarget.Texture2D, channel, (int)GLEnum.Red);
+                }
+            }
         }
         _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
         if (entry.Version != texture.Version)
@@ -66,19 +78,24 @@ internal sealed class TextureCache
         {
             (firstRow, rowCount) = (0, texture.Height);
         }
-        var rowBytes = texture.Width * 4;
-        var premultiplied = Premultiply(texture.Pixels.AsSpan(firstRow * rowBytes, rowCount * rowBytes));
-        fixed (byte* pixels = premultiplied)
+        var rowBytes = texture.Width * texture.BytesPerPixel;
+        var rows = texture.Pixels.AsSpan(firstRow * rowBytes, rowCount * rowBytes);
+        var alpha = texture.Format == TextureFormat.Alpha8;
+        var (internalFormat, format) = alpha ? (InternalFormat.R8, PixelFormat.Red) : (InternalFormat.Rgba8, PixelFormat.Rgba);
+        // Rows of one byte a pixel need not start on four-byte boundaries.
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, alpha ? 1 : 4);
+        fixed (byte* pixels = alpha ? rows : Premultiply(rows))
         {
             if (fresh)
             {
-                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                _gl.TexImage2D(TextureTarget.Texture2D, 0, internalFormat, (uint)texture.Width, (uint)texture.Height, 0, format, PixelType.UnsignedByte, pixels);
             }
             else if (rowCount > 0)
             {
-                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, format, PixelType.UnsignedByte, pixels);
             }
         }
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
     }
 
     private static byte[] Premultiply(ReadOnlySpan<byte> straight)

@@ -75,7 +75,7 @@ public class SkiaTextEngineTests
     }
 
     [Fact]
-    public void A_new_glyph_is_in_its_page_with_white_pixels_and_coverage_alpha_at_once()
+    public void A_new_glyph_is_in_its_single_channel_page_as_coverage_at_once()
     {
         var engine = new SkiaTextEngine { PixelScale = 0.5f };
 
@@ -83,6 +83,8 @@ public class SkiaTextEngineTests
 
         var page = glyph.Page;
         Assert.True(page.Version > 0);
+        Assert.Equal(Platform.Rendering.TextureFormat.Alpha8, page.Format);
+        Assert.Equal(page.Width * page.Height, page.Pixels.Length);
         var x0 = (int)(glyph.Uv.x * page.Width);
         var y0 = (int)((1f - glyph.Uv.YMax) * page.Height);
         var inked = 0;
@@ -90,11 +92,9 @@ public class SkiaTextEngineTests
         {
             for (var x = x0; x < x0 + (int)(glyph.Uv.width * page.Width); x++)
             {
-                var p = ((y * page.Width) + x) * 4;
-                if (page.Pixels[p + 3] > 0)
+                if (page.Pixels[(y * page.Width) + x] > 0)
                 {
                     inked++;
-                    Assert.Equal([255, 255, 255], page.Pixels[p..(p + 3)]);
                 }
             }
         }
@@ -185,7 +185,7 @@ public class SkiaTextEngineTests
         {
             for (var x = x0; x < x0 + (int)(glyph.Uv.width * page.Width); x++)
             {
-                sum += page.Pixels[(((y * page.Width) + x) * 4) + 3];
+                sum += page.Pixels[(y * page.Width) + x];
             }
         }
         return sum;
