@@ -11,7 +11,7 @@ using VornFramework.UIModule;
 /// <summary>
 /// With --diagnostics, logs what the app did as plain lines for the real-window tests: views shown and hidden, the
 /// home page's preset, the game setup, the guide flag, seat marks, the round title, every note row's text, the consent
-/// flag and the ad overlay. It compares a snapshot of the screens and models at the end of each frame, so nothing else
+/// flag, the ad overlay and where the views' named parts sit (<see cref="PartRects"/>). It compares a snapshot of the screens and models at the end of each frame, so nothing else
 /// in the app needs to know about it.
 /// </summary>
 internal sealed class AppDiagnostics
@@ -22,6 +22,7 @@ internal sealed class AppDiagnostics
     private readonly HashSet<string> _views = [];
     private readonly List<string> _notes = [];
     private readonly Dictionary<int, string> _seats = [];
+    private readonly PartRects _rects = new();
     private Card[]? _cards;
     private GamePlayer[]? _players;
     private string _title = "";
@@ -43,12 +44,11 @@ internal sealed class AppDiagnostics
     private static string Escape(string text) => text.Replace("\\", "\\\\", StringComparison.Ordinal)
         .Replace("\n", "\\n", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
 
-    private static IEnumerable<string> ShownViews() => _layers
+    private static List<Node> ShownViews() => [.. _layers
         .Select(NodeContainer.FindNodeWithTag)
         .OfType<Node>()
         .SelectMany(layer => layer.Children)
-        .Where(view => view.ActiveInHierarchy && view.GetComponent<CanvasGroup>() is { } group && group.IsActive())
-        .Select(view => view.Name);
+        .Where(view => view.ActiveInHierarchy && view.GetComponent<CanvasGroup>() is { } group && group.IsActive())];
 
     /// <summary>The shown rows of the game note list, on screen or scrolled away, a vote row as "title: pattern".</summary>
     private static List<string> NoteRows(Node gameNote) =>
@@ -111,7 +111,9 @@ internal sealed class AppDiagnostics
 
     private void CompareViews()
     {
-        var shown = ShownViews().ToHashSet();
+        var views = ShownViews();
+        _rects.Compare(_engine.Scene, views);
+        var shown = views.Select(view => view.Name).ToHashSet();
         foreach (var view in _views.Except(shown).ToList())
         {
             _views.Remove(view);

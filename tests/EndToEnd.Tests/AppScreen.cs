@@ -3,30 +3,31 @@ using System.Globalization;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Where the app's controls sit in the default 540 × 960 window (the 1080 × 1920 canvas halved, y down from the top),
-/// and the mouse gestures the tests play on them.
+/// The app's controls by name, found through the places the app logs for them with --diagnostics; what has no name
+/// (a drop-down entry, the ad's close button, seats, empty spots) by where it sits in the default 540 × 960 window
+/// (the 1080 × 1920 canvas halved, y down from the top); and the mouse gestures the tests play on them.
 /// </summary>
 internal static class AppScreen
 {
-    public static readonly (int X, int Y) Agree = (270, 822);
-    public static readonly (int X, int Y) Disagree = (270, 896);
-    public static readonly (int X, int Y) PresetDropDown = (270, 290);
+    public static readonly ScreenPart Agree = new(nameof(ProtocolView), ProtocolView.Parts.Agree);
+    public static readonly ScreenPart Disagree = new(nameof(ProtocolView), ProtocolView.Parts.Disagree);
+    public static readonly ScreenPart PresetDropDown = new(nameof(HomePageView), HomePageView.Parts.Presets);
     /// <summary>The fifth preset in the open drop-down, 预女猎守黑狼.</summary>
     public static readonly (int X, int Y) PresetWithGuardAndBlackWolf = (270, 622);
-    public static readonly (int X, int Y) StartGame = (270, 860);
-    public static readonly (int X, int Y) ResumeGame = (184, 779);
-    public static readonly (int X, int Y) GuideDone = (270, 700);
-    public static readonly (int X, int Y) NextRound = (495, 50);
-    public static readonly (int X, int Y) Settings = (50, 121);
-    public static readonly (int X, int Y) ClearVotes = (148, 121);
-    public static readonly (int X, int Y) VoteRecord = (361, 121);
-    public static readonly (int X, int Y) RestartGame = (270, 383);
-    public static readonly (int X, int Y) QuitToHome = (270, 470);
-    public static readonly (int X, int Y) Help = (270, 558);
-    public static readonly (int X, int Y) AboutUs = (270, 646);
-    public static readonly (int X, int Y) MarkSheriff = (90, 402);
-    public static readonly (int X, int Y) MarkDead = (180, 402);
-    public static readonly (int X, int Y) NoteInput = (200, 920);
+    public static readonly ScreenPart StartGame = new(nameof(HomePageView), HomePageView.Parts.Start);
+    public static readonly ScreenPart ResumeGame = new(nameof(HomePageView), HomePageView.Parts.Resume);
+    public static readonly ScreenPart GuideDone = new(nameof(GameNoteView), GameNoteView.Parts.GuideDone);
+    public static readonly ScreenPart NextRound = new(nameof(GameNoteView), GameNoteView.Parts.Next);
+    public static readonly ScreenPart Settings = new(nameof(GameNoteView), GameNoteView.Parts.Setting);
+    public static readonly ScreenPart ClearVotes = new(nameof(GameNoteView), GameNoteView.Parts.Reset);
+    public static readonly ScreenPart VoteRecord = new(nameof(GameNoteView), GameNoteView.Parts.VoteRecord);
+    public static readonly ScreenPart RestartGame = new(nameof(SettingView), SettingView.Parts.Refresh);
+    public static readonly ScreenPart QuitToHome = new(nameof(SettingView), SettingView.Parts.Quit);
+    public static readonly ScreenPart Help = new(nameof(SettingView), SettingView.Parts.Help);
+    public static readonly ScreenPart AboutUs = new(nameof(SettingView), SettingView.Parts.AboutUs);
+    public static readonly ScreenPart MarkSheriff = new(nameof(PlayerMarkView), PlayerMarkView.Parts.Sheriff);
+    public static readonly ScreenPart MarkDead = new(nameof(PlayerMarkView), PlayerMarkView.Parts.Dead);
+    public static readonly ScreenPart NoteInput = new(nameof(GameNoteView), GameNoteView.Parts.NoteInput);
     /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
     public static readonly (int X, int Y) AwayFromSeats = (270, 780);
     public static readonly (int X, int Y) CloseAd = (270, 640);
@@ -37,6 +38,21 @@ internal static class AppScreen
     public static (int X, int Y) Seat(int number) => (72 + (132 * ((number - 1) % 4)), 226 + (152 * ((number - 1) / 4)));
 
     public static void Click(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "1"]);
+
+    public static void Click(this AppSession app, ScreenPart part) => app.Click(app.Centre(part));
+
+    /// <summary>The centre of <paramref name="part"/> where the app last logged it, waiting for the app to log it.</summary>
+    public static (int X, int Y) Centre(this AppSession app, ScreenPart part)
+    {
+        var prefix = $"rect {part.View}/{part.Path} ";
+        string? line = null;
+        app.WaitFor(() => (line = app.LogLines().LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))) != null, $"the place of {part.View}/{part.Path}");
+        var place = line![prefix.Length..].Split(' ').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        return (place[0] + (place[2] / 2), place[1] + (place[3] / 2));
+    }
+
+    /// <summary>Clicks <paramref name="part"/> until the app logs <paramref name="line"/>, then expects it.</summary>
+    public static void ClickUntil(this AppSession app, ScreenPart part, string line) => app.ClickUntil(app.Centre(part), line);
 
     /// <summary>Clicks until the app logs <paramref name="line"/> (the home page takes input only once the splash has faded), then expects it.</summary>
     public static void ClickUntil(this AppSession app, (int X, int Y) at, string line)
@@ -51,6 +67,8 @@ internal static class AppScreen
 
     /// <summary>Two clicks 80 ms apart without moving, as a quick double-click.</summary>
     public static void DoubleClick(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);
+
+    public static void DoubleClick(this AppSession app, ScreenPart part) => app.DoubleClick(app.Centre(part));
 
     /// <summary>Presses on <paramref name="at"/>, holds still past the long-press time and releases there.</summary>
     public static void Hold(this AppSession app, (int X, int Y) at) =>

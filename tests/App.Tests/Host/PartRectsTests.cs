@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.Logging;
+using Platform.Rendering;
+
+public sealed class PartRectsTests : IDisposable
+{
+    private readonly AppHarness _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Each_named_part_of_a_shown_view_is_logged_where_a_click_reaches_it_and_again_only_when_it_moves()
+    {
+        _app.Frame();
+        var consent = _app.View(nameof(ProtocolView))!;
+        var rects = new PartRects();
+        using var capture = Log.Capture();
+
+        rects.Compare(_app.Engine.Scene, [consent]);
+        Assert.Equal(2, Rects(capture).Count);
+        Assert.True(Contains(Rects(capture), ProtocolView.Parts.Agree), string.Join('\n', Rects(capture)));
+        Assert.True(Contains(Rects(capture), ProtocolView.Parts.Disagree), string.Join('\n', Rects(capture)));
+
+        rects.Compare(_app.Engine.Scene, [consent]);
+        Assert.Equal(2, Rects(capture).Count);
+
+        _app.Engine.Scene.ScreenSize = new Vector2(1200, 1600);
+        _app.Frame();
+        rects.Compare(_app.Engine.Scene, [consent]);
+        Assert.Equal(4, Rects(capture).Count);
+        Assert.True(Contains(Rects(capture).Skip(2), ProtocolView.Parts.Agree), string.Join('\n', Rects(capture)));
+    }
+
+    private static List<string> Rects(LogCapture capture) => [.. capture.Lines.Where(line => line.StartsWith("rect ", StringComparison.Ordinal))];
+
+    // The centre of the place logged last for the part, taken back into the canvas as the window backend takes a click, lies on the part.
+    private bool Contains(IEnumerable<string> lines, string path)
+    {
+        var prefix = $"rect {nameof(ProtocolView)}/{path} ";
+        var place = lines.Last(line => line.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..]
+            .Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        var scene = _app.Engine.Scene;
+        var centre = Letterbox.Fit(scene.CanvasSize, scene.ScreenSize).WindowToCanvas(new Vector2(place[0] + (place[2] / 2), place[1] + (place[3] / 2)));
+        return _app.Part(nameof(ProtocolView), path).RectTransform.WorldRect.Contains(centre);
+    }
+}
