@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;
@@ -7,26 +8,20 @@ using VornFramework.ResourceModule;
 using VornFramework.UIModule;
 
 /// <summary>
-/// What the screen harnesses share: in a host scope of its own with the app's bindings, a data folder and settings
-/// store in a temp directory, a headless engine with a manual clock and the UI toolkit, views loaded from the app's
-/// templates in assets/, and the first scene with its three layers.
+/// What the screen harnesses share: on a headless host (its host scope, manual clock and wake-up) with the app's
+/// bindings, a data folder and settings store in a temp directory, a headless engine with the UI toolkit, views loaded
+/// from the app's templates in assets/, and the first scene with its three layers.
 /// </summary>
 internal sealed class TemplateScene : IDisposable
 {
-    private readonly AppTestScope _state = new();
+    private readonly HeadlessHost _host;
 
     public TemplateScene(string folderPrefix)
     {
         DataDirectory = Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        AppPaths.Current = AppPaths.ForPlatform(DataDirectory);
-        SettingsStore.Current = new SettingsStore(AppPaths.Current.SettingsFile);
-        Engine = new Engine(new ManualClock());
-        UI = UISystem.Install(Engine);
-        AppComponents.Register(ComponentRegistry.Shared);
-        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
-        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
-        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
-        Canvas = EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null);
+        (Engine Engine, UISystem UI, Node Canvas)? built = null;
+        _host = new HeadlessHost(AppPaths.ForPlatform(DataDirectory), services => (built = Build(services)).Value.Engine);
+        (Engine, UI, Canvas) = built!.Value;
     }
 
     public string DataDirectory { get; }
@@ -39,8 +34,22 @@ internal sealed class TemplateScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
+        _host.Dispose();
         Directory.Delete(DataDirectory, recursive: true);
-        _state.Dispose();
+    }
+
+    private static (Engine Engine, UISystem UI, Node Canvas) Build(HostServices services)
+    {
+        IocManager.RegistAll();
+        AppPaths.Current = services.Paths;
+        SettingsStore.Current = new SettingsStore(services.Paths.SettingsFile);
+        WakeSignal.Current = services.WakeSignal;
+        var engine = new Engine(services.Clock);
+        var ui = UISystem.Install(engine);
+        AppComponents.Register(ComponentRegistry.Shared);
+        UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
+        UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
+        UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
+        return (engine, ui, EngineObject.Instantiate(TemplateFolderLoader.Load("scenes/FirstScene.json"), null));
     }
 }
