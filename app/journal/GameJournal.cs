@@ -168,7 +168,7 @@ public class GameJournal
         }
         var setup = Setup;
         return new GameSummary(setup == null ? string.Empty : GameSetupText.Of(setup), setup?.Seats ?? 0,
-            Table.VisitedRounds.DefaultIfEmpty().Max(), CurrentRound, votes, free, lastNote);
+            Table.VisitedRounds.DefaultIfEmpty().Max(), CurrentRound, votes, free, lastNote, Table.Revealed);
     }
 
     private bool Reverse(bool possible, JournalEntry marker)

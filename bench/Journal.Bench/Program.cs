@@ -53,7 +53,8 @@ try
 
         FillHistory(store.Path, StoredGames);
         var countMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => CountGames(store.Path))));
-        var listMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => store.ListGames())));
+        // As the history screen lists them: each row with its score.
+        var listMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => store.ListGames().Select(game => game.Reveal?.Score()).ToList())));
         var searchMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => store.ListGames("查杀7号"))));
         var patternMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => store.ListGames("5 <-- 1,3"))));
         var shortMs = Samples.Median(Enumerable.Range(0, 9).Select(_ => Samples.Milliseconds(() => store.ListGames("悍跳", GameMode.YNLSBL_12))));
@@ -67,7 +68,7 @@ try
             Figure.AbsoluteTarget($"undo at {Entries} entries, p90 (baseline: one append)", undoMs, appendMs, "ms", FrameMs),
             Figure.AbsoluteTarget("an entry on disk after its action, p99, WAL + synchronous FULL (baseline: the append on the main thread)",
                 Samples.Percentile(durableMs, 0.99), appendMs, "ms", 50),
-            Figure.AbsoluteTarget($"history list of {StoredGames + 2} games (baseline: counting them)", listMs, countMs, "ms", 50),
+            Figure.AbsoluteTarget($"history list of {StoredGames + 2} games, half of them revealed, with their scores (baseline: counting them)", listMs, countMs, "ms", 50),
             Figure.AbsoluteTarget($"history search by note text over {StoredGames + 2} games (baseline: counting them)", searchMs, countMs, "ms", 50),
             Figure.AbsoluteTarget($"history search by vote pattern over {StoredGames + 2} games (baseline: counting them)", patternMs, countMs, "ms", 50),
             Figure.AbsoluteTarget($"history search of two characters with a 板子 filter (baseline: counting them)", shortMs, countMs, "ms", 50),
@@ -111,16 +112,19 @@ static List<double> PlayLongGame(GameJournal journal, GameStore? store)
 }
 
 // Stored games as the journal writes them, in one transaction: the history only reads the games and their texts.
+// Every other game was revealed at twelve seats.
 static void FillHistory(string path, int count)
 {
+    var reveal = JournalJson.Write(new RevealEntry([.. Enumerable.Range(0, 12).Select(seat => seat < 4 ? Card.Werewolf : Card.Villager)],
+        [.. Enumerable.Range(0, 12).Select(seat => seat % 3 == 0 ? Card.Werewolf : Card.GoodPerson)]));
     using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
     connection.Open();
     using var transaction = connection.BeginTransaction();
     var random = new Random(11);
     for (var id = 1_000; id < 1_000 + count; id++)
     {
-        Execute(connection, "INSERT INTO games(id, started, updated, setup, preset, seats, rounds, votes, notes, last_note) VALUES ($id, '2026-12-24T10:00:00Z', '2026-12-24T11:00:00Z', '12人 · 预女猎守白狼', 4, 12, 5, 40, 8, $last)",
-            ("$id", id), ("$last", $"{random.Next(1, 13)}号悍跳"));
+        Execute(connection, "INSERT INTO games(id, started, updated, setup, preset, seats, rounds, votes, notes, last_note, reveal) VALUES ($id, '2026-12-24T10:00:00Z', '2026-12-24T11:00:00Z', '12人 · 预女猎守白狼', 4, 12, 5, 40, 8, $last, $reveal)",
+            ("$id", id), ("$last", $"{random.Next(1, 13)}号悍跳"), ("$reveal", id % 2 == 0 ? reveal : DBNull.Value));
         for (var i = 0; i < 14; i++)
         {
             var text = i % 2 == 0 ? $"{random.Next(1, 13)} <-- {random.Next(1, 13)},{random.Next(1, 13)}\r\n弃 <-- {random.Next(1, 13)}" : $"{random.Next(1, 13)}号悍跳，{random.Next(1, 13)}号查杀{random.Next(1, 13)}号";

@@ -22,7 +22,12 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         Path = path;
         _clock = clock;
         var writeConnection = Open(path);
+        var was = JournalSchema.ReadVersion(writeConnection);
         JournalSchema.Migrate(writeConnection);
+        if (was is > 0 and < JournalSchema.KeepsReveal)
+        {
+            KeepReveals(writeConnection);
+        }
         _reader = Open(path);
         _nextId = Scalar(_reader, "SELECT COALESCE(MAX(id), 0) FROM games") + 1;
         _writer = new JournalWriter(writeConnection, onHealthChanged, () =>
@@ -64,14 +69,15 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     public void Append(long gameId, JournalRecord record, GameSummary summary, IReadOnlyList<NoteText> texts, bool allTexts)
     {
         var body = JournalJson.Write(record.Entry);
+        object reveal = summary.Reveal is { } revealed ? JournalJson.Write(revealed) : DBNull.Value;
         var at = Now();
         _writer.Enqueue(connection =>
         {
             Execute(connection, "INSERT INTO entries(game_id, seq, step, round, body, at) VALUES ($g, $seq, $step, $round, $body, $at)",
                 ("$g", gameId), ("$seq", record.Seq), ("$step", record.Step), ("$round", record.Round), ("$body", body), ("$at", at));
-            Execute(connection, "UPDATE games SET updated = $at, rounds = $rounds, current_round = $cur, votes = $votes, notes = $notes, last_note = $last WHERE id = $g",
+            Execute(connection, "UPDATE games SET updated = $at, rounds = $rounds, current_round = $cur, votes = $votes, notes = $notes, last_note = $last, reveal = $reveal WHERE id = $g",
                 ("$g", gameId), ("$at", at), ("$rounds", summary.Rounds), ("$cur", summary.CurrentRound), ("$votes", summary.Votes),
-                ("$notes", summary.Notes), ("$last", summary.LastNote));
+                ("$notes", summary.Notes), ("$last", summary.LastNote), ("$reveal", reveal));
             if (allTexts)
             {
                 Execute(connection, "DELETE FROM texts WHERE game_id = $g", ("$g", gameId));
@@ -107,10 +113,12 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     });
 
     /// <summary>A game's entries in order; an entry that cannot be read ends the list there (the rest depends on it).</summary>
-    public List<JournalRecord> LoadGame(long gameId) => Read([], $"game {gameId}", () =>
+    public List<JournalRecord> LoadGame(long gameId) => Read([], $"game {gameId}", () => Records(_reader, gameId));
+
+    private static List<JournalRecord> Records(SqliteConnection connection, long gameId)
     {
         var records = new List<JournalRecord>();
-        using var command = Command(_reader, "SELECT seq, step, round, body FROM entries WHERE game_id = $g ORDER BY seq", ("$g", gameId));
+        using var command = Command(connection, "SELECT seq, step, round, body FROM entries WHERE game_id = $g ORDER BY seq", ("$g", gameId));
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -127,7 +135,30 @@ public sealed class GameStore : IGameJournalStore, IDisposable
             records.Add(new JournalRecord(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), entry));
         }
         return records;
-    });
+    }
+
+    // A file from before the games table kept reveals: each game that has a reveal entry gets the one in force, once.
+    private static void KeepReveals(SqliteConnection connection)
+    {
+        var games = new List<long>();
+        using (var command = Command(connection, "SELECT DISTINCT game_id FROM entries WHERE body LIKE '{\"kind\":\"reveal\"%'"))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                games.Add(reader.GetInt64(0));
+            }
+        }
+        using var transaction = connection.BeginTransaction();
+        foreach (var game in games)
+        {
+            if (RevealInForce.Of(Records(connection, game)) is { } reveal)
+            {
+                Execute(connection, "UPDATE games SET reveal = $r WHERE id = $g", ("$r", JournalJson.Write(reveal)), ("$g", game));
+            }
+        }
+        transaction.Commit();
+    }
 
     /// <summary>
     /// Every game, newest first; <paramref name="search"/> keeps games whose notes or vote notes contain it, <paramref name="preset"/> those of one 板子.
@@ -145,7 +176,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
             : query.Length >= 3
                 ? " AND g.id IN (SELECT t.game_id FROM texts t WHERE t.rowid IN (SELECT rowid FROM texts_fts WHERE texts_fts MATCH $q))"
                 : " AND g.id IN (SELECT t.game_id FROM texts t WHERE instr(t.text, $q) > 0)";
-        var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.current_round, g.votes, g.notes, g.last_note FROM games g"
+        var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.current_round, g.votes, g.notes, g.last_note, g.reveal FROM games g"
             + " WHERE ($p IS NULL OR g.preset = $p) AND ($id IS NULL OR g.id = $id)" + textFilter + " ORDER BY g.id DESC";
         using var command = Command(_reader, sql,
             ("$p", preset is { } mode ? (int)mode : DBNull.Value),
@@ -157,10 +188,23 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         {
             games.Add(new GameListItem(reader.GetInt64(0), DateTimeOffset.Parse(reader.GetString(1), CultureInfo.InvariantCulture),
                 reader.GetString(2), (GameMode)reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
-                reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9)));
+                reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.IsDBNull(10) ? null : RevealOf(reader.GetString(10))));
         }
         return games;
     });
+
+    // A reveal that cannot be read shows no score; the game itself is unharmed.
+    private static RevealEntry? RevealOf(string json)
+    {
+        try
+        {
+            return JournalJson.Read(json) as RevealEntry;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     public void Dispose()
     {

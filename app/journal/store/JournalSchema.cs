@@ -49,7 +49,14 @@ public static class JournalSchema
         END;
         CREATE TABLE state(key TEXT PRIMARY KEY, value INTEGER);
         """,
+        // Each game's reveal in force (its entry as JSON), so the history shows scores without reading every journal.
+        """
+        ALTER TABLE games ADD COLUMN reveal TEXT;
+        """,
     ];
+
+    /// <summary>The first version that keeps each game's reveal in the games table; a file from before has it worked out once.</summary>
+    public const int KeepsReveal = 2;
 
     public static int Version => migrations.Length;
 

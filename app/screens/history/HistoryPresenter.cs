@@ -90,8 +90,8 @@ public class HistoryPresenter : PresenterBase<IHistoryView>, IHistoryPresenter
         var filter = view.SelectedPreset > 0 ? _presets.ElementAtOrDefault(view.SelectedPreset - 1) : (GameMode?)null;
         var search = view.SearchText;
         _games = Store?.ListGames(search, filter) ?? [];
-        // A game's score is read from its journal: the reveal in force, judged against the marks it was entered with.
-        var scores = _games.Select(game => Store is { } store && RevealInForce.Of(store.LoadGame(game.Id)) is { } reveal ? reveal.Score() : null).ToList();
+        // A game's score is its reveal in force, judged against the marks it was entered with.
+        var scores = _games.Select(game => game.Reveal?.Score()).ToList();
         view.Games = [.. _games.Select((game, i) => Row(game, scores[i]))];
         var revealed = scores.OfType<RevealScore>().ToList();
         view.Accuracy = revealed.Count == 0 ? string.Empty

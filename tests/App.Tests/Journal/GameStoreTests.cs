@@ -157,6 +157,33 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_from_before_the_history_kept_reveals_gets_each_games_reveal_in_force_from_its_journal()
+    {
+        Open();
+        Play(new GameInfo { cards = [Card.Werewolf, Card.Villager], playerCount = 6 }, "揭晓了");
+        _journal.Append(new RevealEntry([Card.Werewolf, Card.Villager], [Card.Werewolf, Card.Werewolf]));
+        Play(new GameInfo { cards = [Card.Werewolf, Card.Villager], playerCount = 6 }, "撤回了揭晓");
+        _journal.Append(new RevealEntry([Card.Werewolf], [Card.Werewolf]));
+        _journal.Undo();
+        Assert.Equal([null, "读对 1/2 · 50%"], _store!.ListGames().Select(game => game.Reveal?.Score().Describe()));
+        _journal.Store = null;
+        _store.Dispose();
+        InstanceLock.Release(DbPath + ".lock");
+        // Back to the layout of version 1, which kept reveals only in the journal.
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "ALTER TABLE games DROP COLUMN reveal; PRAGMA user_version = 1;";
+            command.ExecuteNonQuery();
+        }
+
+        Open();
+
+        Assert.Equal([null, "读对 1/2 · 50%"], _store.ListGames().Select(game => game.Reveal?.Score().Describe()));
+    }
+
+    [Fact]
     public void A_failing_write_is_reported_once_and_the_next_good_write_clears_it()
     {
         Open();

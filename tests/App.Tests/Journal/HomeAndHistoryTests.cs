@@ -116,6 +116,22 @@ public sealed class HomeAndHistoryTests : IDisposable
     }
 
     [Fact]
+    public void History_rows_show_the_score_of_the_reveal_in_force_and_the_reads_of_all_revealed_games_over_the_list()
+    {
+        Play(new GameInfo { cards = [Card.Prophet, Card.Werewolf], playerCount = 6 }, "揭晓", 0);
+        _journal.Append(new RevealEntry([Card.Werewolf, Card.Villager], [Card.Werewolf, Card.None]));
+        Play(new GameInfo { cards = [Card.Prophet, Card.Werewolf], playerCount = 6 }, "揭晓又撤销", 0);
+        _journal.Append(new RevealEntry([Card.Werewolf], [Card.Villager]));
+        _journal.Undo();
+        ShowHome();
+
+        _scene.Click(Home, "BtnHistory");
+
+        Assert.Equal(["到警上竞选环节 · 2票 · 1条笔记", "到警上竞选环节 · 2票 · 1条笔记 · 读对 1/1 · 100%"], Rows().Select(row => row.Find<Text>("TxtInfo")!.Content));
+        Assert.StartsWith("已揭晓 1 局 · 读对 1/1：", _scene.Find<Text>(History, HistoryView.Parts.Accuracy).Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Deleting_from_history_asks_first_and_cancel_keeps_the_game()
     {
         Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "留着", 0);
