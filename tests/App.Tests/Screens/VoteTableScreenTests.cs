@@ -30,6 +30,32 @@ public sealed class VoteTableScreenTests : IDisposable
         .Where(cell => cell.ActiveSelf)
         .Select(cell => cell.Find("Text")!.GetComponent<Text>()!.Content)];
 
+    [Theory]
+    [InlineData(15, true)]
+    [InlineData(20, false)]
+    public void Twelve_seats_by_fifteen_rounds_fit_in_the_window_and_a_longer_game_scrolls(int rounds, bool fits)
+    {
+        var journal = _scene.StartJournaledGame(12, [Card.Prophet, Card.Witch, Card.Hunter, Card.Guard, Card.Werewolf, Card.Villager]);
+        for (var round = 0; round < rounds; round++)
+        {
+            journal.Append(new RoundEntry(round));
+            journal.Append(new VoteEntry(round, round % 12, (round + 1) % 12));
+        }
+        _scene.Frame();
+
+        _scene.Click(Part("BtnVoteTable"));
+        _scene.Frame();
+
+        var table = _scene.PopUp("VoteTableView")!;
+        var viewport = table.Find("PnlTable/Viewport")!.RectTransform.WorldRect;
+        var cells = table.Find("PnlTable/Viewport/Content")!.Children.Where(cell => cell.ActiveSelf).Select(cell => cell.RectTransform.WorldRect).ToList();
+        Assert.Equal((rounds + 1) * 14, cells.Count);
+        var lastColumn = cells[rounds];
+        var lastRow = cells[^1];
+        Assert.True(fits == (lastColumn.XMax <= viewport.XMax + 0.5f), $"the last round's column {lastColumn}, the viewport {viewport}");
+        Assert.True(lastRow.YMax <= viewport.YMax + 0.5f && lastRow.YMin >= viewport.YMin - 0.5f, $"the 12th seat's row {lastRow} lies outside the viewport {viewport}");
+    }
+
     [Fact]
     public void The_button_opens_a_table_of_every_rounds_votes_with_leaders_and_pairs_and_Escape_closes_it()
     {
