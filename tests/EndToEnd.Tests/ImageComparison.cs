@@ -17,7 +17,28 @@ internal static class ImageComparison
     public const int BlockSize = 16;
 
     /// <summary>Fails with the errors when the images differ beyond the tolerances or in size; writes the actual picture beside the expected one (as name.actual.png) when they differ or no expected picture exists yet.</summary>
-    public static void AssertMatches(string expectedName, string actualPath)
+    public static void AssertMatches(string expectedName, string actualPath) =>
+        AssertMatching(expectedName, actualPath, (expected, actual) => Compare(expected, actual) is { Matches: false } difference ? [difference.ToString()] : []);
+
+    /// <summary>
+    /// Fails naming every region whose part of the screenshot differs from the same part of the expected picture by
+    /// the block and overall rules (or when the pictures differ in size); what lies outside the regions is not compared.
+    /// Keeps the actual picture as <see cref="AssertMatches"/> does.
+    /// </summary>
+    public static void AssertRegionsMatch(string expectedName, string actualPath, params ImageRegion[] regions) =>
+        AssertMatching(expectedName, actualPath, (expected, actual) =>
+        {
+            if (expected.Width != actual.Width || expected.Height != actual.Height)
+            {
+                return [$"sizes {expected.Width}x{expected.Height} and {actual.Width}x{actual.Height}"];
+            }
+            return [.. regions
+                .Select(region => (region, Difference: CompareRegion(expected, actual, region.Rect)))
+                .Where(found => !found.Difference.Matches)
+                .Select(found => $"{found.region}: {found.Difference}")];
+        });
+
+    private static void AssertMatching(string expectedName, string actualPath, Func<SKBitmap, SKBitmap, List<string>> differences)
     {
         var expectedPath = Path.Combine(ExpectedDirectory, expectedName);
         var keptActual = Path.ChangeExtension(expectedPath, ".actual.png");
@@ -28,13 +49,21 @@ internal static class ImageComparison
         }
         using var expected = SKBitmap.Decode(expectedPath);
         using var actual = SKBitmap.Decode(actualPath);
-        var difference = Compare(expected, actual);
-        if (!difference.Matches)
+        var found = differences(expected, actual);
+        if (found.Count > 0)
         {
             File.Copy(actualPath, keptActual, overwrite: true);
-            Assert.Fail($"{expectedName}: {difference}; actual picture at {keptActual}");
+            Assert.Fail($"{expectedName}: {string.Join("; ", found)}; actual picture at {keptActual}");
         }
         File.Delete(keptActual);
+    }
+
+    private static Difference CompareRegion(SKBitmap expected, SKBitmap actual, SKRectI area)
+    {
+        using var expectedPart = new SKBitmap();
+        using var actualPart = new SKBitmap();
+        Assert.True(expected.ExtractSubset(expectedPart, area) && actual.ExtractSubset(actualPart, area), $"the region {area} is not inside the {expected.Width}x{expected.Height} picture");
+        return Compare(expectedPart, actualPart);
     }
 
     /// <summary>Fails unless two screenshots taken in this run match by the same block and overall rules.</summary>

@@ -27,6 +27,40 @@ public sealed class ImageComparisonTests
     }
 
     [Fact]
+    public void Regions_fail_by_name_where_the_text_is_missing_and_pass_where_nothing_changed()
+    {
+        var expectedPath = Path.Combine(ImageComparison.ExpectedDirectory, "gamenote.png");
+        using var expected = SKBitmap.Decode(expectedPath);
+        using var erased = expected.Copy();
+        using (var canvas = new SKCanvas(erased))
+        {
+            using var paint = new SKPaint { Color = expected.GetPixel(284, 190) };
+            canvas.DrawRect(286, 172, 26, 36, paint);
+        }
+        var actualPath = Path.Combine(Path.GetTempPath(), $"regions-{Guid.NewGuid():N}.png");
+        using (var file = File.Create(actualPath))
+        {
+            erased.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+        var keptActual = Path.Combine(ImageComparison.ExpectedDirectory, "gamenote.actual.png");
+        try
+        {
+            ImageComparison.AssertRegionsMatch("gamenote.png", actualPath, new ImageRegion("seat 1", 12, 156, 120, 140), new ImageRegion("note list", 0, 700, 540, 180));
+
+            var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => ImageComparison.AssertRegionsMatch(
+                "gamenote.png", actualPath, new ImageRegion("seat 1", 12, 156, 120, 140), new ImageRegion("seat 3", 276, 156, 120, 140)));
+
+            Assert.Contains("seat 3 (276, 156, 120 × 140)", failure.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("seat 1", failure.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(actualPath);
+            File.Delete(keptActual);
+        }
+    }
+
+    [Fact]
     public void The_same_picture_matches()
     {
         using var expected = SKBitmap.Decode(Path.Combine(ImageComparison.ExpectedDirectory, "gamenote.png"));

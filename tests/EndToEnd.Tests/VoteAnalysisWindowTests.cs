@@ -11,7 +11,11 @@ public sealed class VoteAnalysisWindowTests
     private static readonly (int X, int Y) _markWerewolf = (438, 502);
     private static readonly (int X, int Y) _claimSeer = (102, 709);
     private static readonly (int X, int Y) _claimWitch = (214, 709);
+    private static readonly (int X, int Y) _claimHunter = (326, 709);
     private static readonly (int X, int Y) _claimKill = (102, 763);
+    private static readonly (int X, int Y) _claimClear = (214, 763);
+    private static readonly (int X, int Y) _claimCounter = (326, 763);
+    private static readonly ImageRegion _campCounter = new("camp counter", 0, 606, 330, 38);
 
     private readonly XvfbServer _server;
 
@@ -41,16 +45,60 @@ public sealed class VoteAnalysisWindowTests
         app.ExpectLog("title 第1天");
         app.QuickVote(Seat(5), [Seat(1), Seat(2), Seat(3), Seat(6)], afterRelease: Seat(9));
         app.ExpectLog("note 4 第1天票型: 5 <-- 1,2,3,6");
-        foreach (var (voter, target) in new[] { (7, 4), (8, 4), (10, 5), (11, 4), (12, 5), (4, 12) })
+        foreach (var (voter, target) in new[] { (7, 4), (8, 4), (10, 5), (11, 4), (12, 5), (4, 12), (5, 4) })
         {
             app.Drag(Seat(voter), Seat(target));
         }
         app.Drag(Seat(9), AwayFromSeats);
-        app.ExpectLog(@"note 4 第1天票型: 5 <-- 1,2,3,6,10,12\r\n4 <-- 7,8,11\r\n12 <-- 4\r\n弃 <-- 9");
+        app.ExpectLog(@"note 4 第1天票型: 5 <-- 1,2,3,6,10,12\r\n4 <-- 7,8,11,5\r\n12 <-- 4\r\n弃 <-- 9");
         app.Xdotool("key", "--window", app.WindowId, "a", "sleep", "0.5");
 
         // The seats, arrows and the camp counter row; the note list below scrolls by timing.
         ImageComparison.AssertMatches("analysis-arrows.png", TopOf(app.Screenshot(Path.Combine(app.DataDir, "arrows.png")), 648));
+    }
+
+    [RealWindowFact]
+    public void Conflicting_claims_are_flagged_on_both_tiles_and_noted_with_their_round()
+    {
+        using var app = StartTwelveSeatGame();
+        Claim(app, 3, _claimSeer);
+        app.ExpectLog("note 1 3号 跳预言家 · 警上竞选环节");
+        Claim(app, 10, _claimClear, ClaimSeat(5));
+        app.ExpectLog("note 2 10号 金水 5号 · 警上竞选环节");
+        Claim(app, 5, _claimWitch);
+        app.ExpectLog("note 3 5号 跳女巫 · 警上竞选环节");
+        Claim(app, 8, _claimHunter);
+        app.ExpectLog("note 4 8号 跳猎人 · 警上竞选环节");
+        Claim(app, 11, _claimCounter, ClaimSeat(8));
+        app.ExpectLog("note 5 11号 对跳 8号 · 警上竞选环节");
+        app.Xdotool("mousemove", "--window", app.WindowId, "270", "940", "sleep", "0.5");
+
+        // Seer by 3 and by 10's check, hunter by 8 and 11's counter-claim: red on both tiles of each pair; 5 alone stays dark.
+        ImageComparison.AssertRegionsMatch("claims.png", app.Screenshot(Path.Combine(app.DataDir, "claims.png")),
+            [.. new[] { 3, 5, 8, 10, 11 }.Select(TileRegion), new ImageRegion("seats 1 to 4", 12, 156, 516, 140), _campCounter,
+            new ImageRegion("claim note lines", 0, 722, 540, 150)]);
+    }
+
+    [RealWindowFact]
+    public void The_camp_counter_turns_red_when_a_camp_is_marked_beyond_the_setup()
+    {
+        using var app = StartTwelveSeatGame();
+        foreach (var (seat, chip, card) in new[]
+        {
+            (1, _markWerewolf, "Werewolf"), (2, _markWerewolf, "Werewolf"), (3, _markWerewolf, "Werewolf"), (4, _markWerewolf, "Werewolf"),
+            (6, (326, 556), "BlackWolf"), (5, (102, 502), "Prophet"), (8, (214, 502), "Witch"), (9, (102, 556), "Villager"), (10, (438, 556), "GoodPerson"),
+        })
+        {
+            app.Click(Seat(seat));
+            app.ExpectLog("view enter PlayerMarkView");
+            app.Click(chip);
+            app.ExpectLog($"seat {seat} {card}");
+        }
+        app.Xdotool("mousemove", "--window", app.WindowId, "270", "940", "sleep", "0.5");
+
+        // Five wolves marked of the setup's four: "狼 5/4！" and the line in red; 好人 counts in no camp.
+        ImageComparison.AssertRegionsMatch("camps.png", app.Screenshot(Path.Combine(app.DataDir, "camps.png")),
+            _campCounter, new ImageRegion("marked seats", 12, 156, 516, 444));
     }
 
     [RealWindowFact]
@@ -115,6 +163,8 @@ public sealed class VoteAnalysisWindowTests
 
         ImageComparison.AssertMatches("reveal.png", app.Screenshot(Path.Combine(app.DataDir, "reveal.png")));
     }
+
+    private static ImageRegion TileRegion(int number) => new($"seat {number}", Seat(number).X - 60, Seat(number).Y - 70, 120, 140);
 
     /// <summary>The vote note of drags by distinct voters, as the diagnostics log writes it (line breaks escaped).</summary>
     private static string Pattern((int Voter, int Target)[] votes) => string.Join(@"\r\n", votes

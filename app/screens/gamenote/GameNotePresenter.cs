@@ -90,6 +90,7 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         view.IsArrowsOn = false;
         view.VoteArrows = [];
         view.CampCount = string.Empty;
+        view.CampCountExceeds = false;
         EndQuickVote();
     }
 
@@ -355,9 +356,12 @@ public class GameNotePresenter : PresenterBase<IGameNoteView>, IGameNotePresente
         return new TileVoteMarks(received, top, isVoid ? "不计" : abstains ? StrDef.ABANDOM : string.Empty, isVoid);
     }
 
-    private void RefreshCampCount() => NoteView.CampCount = _playerModel.Players is { } players
-        ? CampCounter.Count(_markModel.Cards ?? [], players).Describe()
-        : string.Empty;
+    private void RefreshCampCount()
+    {
+        var counter = _playerModel.Players is { } players ? CampCounter.Count(_markModel.Cards ?? [], players) : null;
+        NoteView.CampCount = counter?.Describe() ?? string.Empty;
+        NoteView.CampCountExceeds = counter?.AnyExceeds ?? false;
+    }
 
     /// <summary>The current round's count follows the seats' marks and the table's rules; its vote note is rewritten with the tiles.</summary>
     private void RefreshCurrentCount()

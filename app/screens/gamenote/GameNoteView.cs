@@ -13,6 +13,7 @@ using VornFramework.UIModule;
 public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 {
     private const string Owner = nameof(GameNoteView);
+    private static readonly Color _clrCampExceeds = Color.FromColor32(new Color32(255, 107, 107, 255));
 
     /// <summary>The template parts the view, its tests and the diagnostics reach: the one place their paths are written.</summary>
     public static class Parts
@@ -64,6 +65,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private Toggle _tglArrows = null!;
     private VoteArrowGraphic _arrows = null!;
     private Text _txtCamp = null!;
+    private Color _clrCamp;
+    private bool _campExceeds;
     private ScrollRect _scrollNote = null!;
     private Button _btnUndo = null!;
     private Button _btnRedo = null!;
@@ -164,6 +167,17 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         set => _txtCamp.Content = value;
     }
 
+    /// <summary>A camp marked beyond the setup's count turns the whole line the danger colour, not only its "！".</summary>
+    public bool CampCountExceeds
+    {
+        get => _campExceeds;
+        set
+        {
+            _campExceeds = value;
+            _txtCamp.Color = value ? _clrCampExceeds : _clrCamp;
+        }
+    }
+
     /// <summary>Whether the first-use guide panel shows.</summary>
     public bool IsGuiderActive
     {
@@ -238,6 +252,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _tglArrows = TemplateParts.Require<Toggle>(root, Parts.Arrows, Owner);
         _arrows = TemplateParts.Require<VoteArrowGraphic>(root, Parts.ArrowLayer, Owner);
         _txtCamp = TemplateParts.Require<Text>(root, Parts.Camp, Owner);
+        _clrCamp = _txtCamp.Color;
         _arrows.Tiles = TileRects;
         TemplateParts.Require<Button>(root, Parts.VoteTable, Owner).AddClickListener(() => _presenter?.OnVoteTable());
         _tglArrows.AddValueChangedListener(on => _presenter?.OnShowArrows(on));

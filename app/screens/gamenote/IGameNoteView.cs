@@ -43,6 +43,9 @@ public interface IGameNoteView : IView
     /// <summary>The camp counter line under the tiles.</summary>
     string CampCount { get; set; }
 
+    /// <summary>Whether some camp is marked on more seats than the setup has.</summary>
+    bool CampCountExceeds { get; set; }
+
     /// <summary>Names on 撤销 and 重做 what each would do ("撤销 5 &lt;-- 3"); an empty label leaves that button plain and disabled.</summary>
     void ShowUndoRedo(string undo, string redo);
 }

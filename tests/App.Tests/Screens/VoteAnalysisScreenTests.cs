@@ -145,7 +145,9 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     [Fact]
     public void The_camp_counter_compares_marks_with_the_setup_and_flags_too_many()
     {
-        Assert.Equal("狼 0/4 · 神 0/4 · 民 0/4", Part(GameNoteView.Parts.Camp).GetComponent<Text>()!.Content);
+        var counter = Part(GameNoteView.Parts.Camp).GetComponent<Text>()!;
+        var plain = counter.Color;
+        Assert.Equal("狼 0/4 · 神 0/4 · 民 0/4", counter.Content);
 
         foreach (var seat in new[] { 0, 1, 2, 3, 4 })
         {
@@ -153,6 +155,12 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         }
         Mark(5, SeatMark.Card, (int)Card.Prophet);
 
-        Assert.Equal("狼 5/4！ · 神 1/4 · 民 0/4", Part(GameNoteView.Parts.Camp).GetComponent<Text>()!.Content);
+        Assert.Equal("狼 5/4！ · 神 1/4 · 民 0/4", counter.Content);
+        Assert.NotEqual(plain, counter.Color);
+
+        Mark(4, SeatMark.Card, (int)Card.Villager);
+
+        Assert.Equal("狼 4/4 · 神 1/4 · 民 1/4", counter.Content);
+        Assert.Equal(plain, counter.Color);
     }
 }
