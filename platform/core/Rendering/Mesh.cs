@@ -13,6 +13,13 @@ public sealed class Mesh
         Indices.Clear();
     }
 
+    /// <summary>After a refill: gives back the room a far larger earlier fill left (a long text once shown, now short), so a mesh's memory follows what it holds.</summary>
+    public void ReleaseSpare()
+    {
+        ListSpare.Release(Vertices);
+        ListSpare.Release(Indices);
+    }
+
     /// <summary>Appends a quad from four vertices given bottom-left, top-left, top-right, bottom-right.</summary>
     public void AddQuad(UIVertex bottomLeft, UIVertex topLeft, UIVertex topRight, UIVertex bottomRight)
     {

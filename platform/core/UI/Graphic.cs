@@ -281,6 +281,7 @@ public abstract class Graphic : Component
                 modifier.ModifyMesh(_mesh);
             }
         }
+        _mesh.ReleaseSpare();
         _meshVersion++;
         _rebuiltVersion = _meshVersion;
     }

@@ -126,6 +126,7 @@ internal sealed class PlacedGraphic
         {
             canvas.Indices.Add(local.Indices[i]);
         }
+        canvas.ReleaseSpare();
     }
 
     private static Rect BoundsOf(Mesh mesh, int fromVertex)

@@ -188,6 +188,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             AddGlyphs(mesh, _meshedLayout, RevealedGlyphsEnd(_meshedLayout));
         }
+        ListSpare.Release(_quadPages);
     }
 
     protected override void OnClone(CloneContext context)

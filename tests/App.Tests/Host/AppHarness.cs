@@ -4,6 +4,7 @@ using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
 using Platform.Storage;
+using Platform.Text;
 using Platform.UI;
 using VornFramework.UIModule;
 
@@ -17,12 +18,13 @@ internal sealed class AppHarness : IDisposable
 
     /// <param name="settings">Stored before the start, as a returning user's.</param>
     /// <param name="streamingAssets">Bundles to start from instead of the ones packed beside the tests.</param>
-    public AppHarness(Action<SettingsStore>? settings = null, string? streamingAssets = null)
+    /// <param name="textEngine">Lays text out and rasterises it, as the window's engine does; without one texts are not laid out.</param>
+    public AppHarness(Action<SettingsStore>? settings = null, string? streamingAssets = null, ITextEngine? textEngine = null)
     {
         Directory.CreateDirectory(_dataDirectory);
         var paths = AppPaths.ForPlatform(_dataDirectory, streamingAssets);
         settings?.Invoke(new SettingsStore(paths.SettingsFile));
-        Host = new HeadlessHost(paths, services => Engine = AppRuntime.Start(services, diagnostics: false));
+        Host = new HeadlessHost(paths, services => Engine = AppRuntime.Start(services, diagnostics: false), textEngine);
     }
 
     public HeadlessHost Host { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -19,6 +20,27 @@ public class DrawListTests
         scene.Frame();
         Assert.NotSame(first, scene.UI.DrawList);
         Assert.True(scene.UI.DrawList!.Version > first.Version);
+    }
+
+    [Fact]
+    public void A_text_that_held_twenty_thousand_characters_keeps_no_room_for_them_once_short()
+    {
+        MonoTextEngine.Install();
+        using var scene = new UIScene();
+        var node = new Node("Note", scene.Canvas);
+        node.RectTransform.AnchorMin = Vector2.Zero;
+        node.RectTransform.AnchorMax = Vector2.One;
+        var text = node.AddComponent<Platform.UI.Text>();
+        text.Content = new string('狼', 20_000);
+        scene.Frame();
+        Assert.Equal(80_000, scene.UI.DrawList!.Items.Sum(item => item.Mesh.Vertices.Count));
+
+        text.Content = "短";
+        scene.Frame();
+
+        var drawn = scene.UI.DrawList!.Items.Select(item => item.Mesh).Append(text.Mesh).ToList();
+        Assert.Equal(4, text.Mesh.Vertices.Count);
+        Assert.All(drawn, mesh => Assert.InRange(mesh.Vertices.Capacity + mesh.Indices.Capacity, 0, 2 * 1024));
     }
 
     [Fact]
