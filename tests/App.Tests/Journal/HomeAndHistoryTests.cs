@@ -132,6 +132,27 @@ public sealed class HomeAndHistoryTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_keeps_the_game_in_the_history_and_starts_a_new_current_game_with_the_same_setup()
+    {
+        GameManager.Instance.EnterGame(new GameInfo { cards = [Card.Prophet, Card.Witch, Card.Hunter, Card.Werewolf, Card.Villager], playerCount = 9 });
+        _journal.Table.EnsureRound(0);
+        _journal.Append(new NoteEntry("第一局"));
+        var first = _journal.GameId;
+        UIManager.Instance.Enter(ViewId.SettingView, true, null);
+        _scene.Frame();
+
+        _scene.Click("SettingView", SettingView.Parts.Refresh);
+
+        Assert.NotEqual(first, _journal.GameId);
+        Assert.Equal(_journal.GameId, _store.CurrentGameId());
+        Assert.Equal([(_journal.GameId, "9人 · 预女猎", ""), (first, "9人 · 预女猎", "第一局")],
+            _store.ListGames().Select(game => ((long?)game.Id, game.Setup, game.LastNote)));
+        Assert.Equal([Card.Prophet, Card.Witch, Card.Hunter, Card.Werewolf, Card.Villager], _journal.Setup!.Cards);
+        Assert.Equal(9, _journal.Setup.Seats);
+        Assert.False(_journal.CanUndo);
+    }
+
+    [Fact]
     public void Deleting_from_history_asks_first_and_cancel_keeps_the_game()
     {
         Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "留着", 0);
