@@ -41,13 +41,16 @@ internal static class AppHost
             RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
         };
-        var textEngine = new SkiaTextEngine();
-        TextEngine.Current = textEngine;
+        // games.db opens on a worker while the window is made (previews and the demo keep no games).
+        if (options.PreviewFile == null && !options.Demo)
+        {
+            JournalStartup.Prepare(paths.DataDirectory);
+        }
         // Before any mode, so previewed templates can name the framework's and the app's components too.
         AppComponents.Register(ComponentRegistry.Shared);
         try
         {
-            return new DesktopHost(desktop).Run(textEngine, paths, services => options switch
+            return new DesktopHost(desktop).Run(() => new SkiaTextEngine(), paths, services => options switch
             {
                 { PreviewFile: { } file } => TemplatePreview.Create(services, file),
                 { Demo: true } => PreviewScene.Create(services, options.Diagnostics),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
 
@@ -42,6 +43,33 @@ public sealed class WindowPlacementWindowTests
 
             using var second = AppSession.StartAppOn(_server, dataDir);
             second.WaitFor(() => second.WindowGeometry() == (100, 50, 700, 900), "the window where it was left, " + string.Create(CultureInfo.InvariantCulture, $"not {second.WindowGeometry()}"));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [RealWindowFact]
+    public void Moving_the_window_keeps_the_settings_the_app_changed_meanwhile()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var settings = Path.Combine(dataDir, "settings.json");
+        try
+        {
+            File.WriteAllText(settings, """{"USED": 1, "ads.noAds": 1}""");
+            using (var app = AppSession.StartAppOn(_server, dataDir))
+            {
+                // Starting a game remembers its setup in the settings.
+                app.ClickUntil(StartGame, "title 警上竞选环节");
+                Assert.Contains("\"home.lastSeats\": 9", File.ReadAllText(settings), StringComparison.Ordinal);
+                app.Xdotool("windowmove", app.WindowId, "100", "50");
+                app.WaitFor(() => app.WindowGeometry() is (100, 50, _, _), "the moved window");
+                Assert.Equal(0, app.CloseWindow());
+            }
+            var stored = File.ReadAllText(settings);
+            Assert.Contains("\"window.x\": 100", stored, StringComparison.Ordinal);
+            Assert.Contains("\"home.lastSeats\": 9", stored, StringComparison.Ordinal);
         }
         finally
         {

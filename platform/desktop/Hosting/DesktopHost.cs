@@ -21,9 +21,15 @@ public sealed unsafe class DesktopHost
         _options = options;
     }
 
-    /// <summary>Opens the window and runs <paramref name="createLoop"/>'s frame loop until the window closes; returns the process exit code.</summary>
-    public int Run(SkiaTextEngine textEngine, AppPaths paths, Func<HostServices, IFrameLoop> createLoop)
+    /// <summary>
+    /// Opens the window and runs <paramref name="createLoop"/>'s frame loop until the window closes; returns the process
+    /// exit code. The text engine (font discovery) and the icon are made on workers while the window and its GL context are.
+    /// </summary>
+    public int Run(Func<SkiaTextEngine> createTextEngine, AppPaths paths, Func<HostServices, IFrameLoop> createLoop)
     {
+        ArgumentNullException.ThrowIfNull(createTextEngine);
+        var textEngineMade = System.Threading.Tasks.Task.Run(createTextEngine);
+        var iconDecoded = _options.IconPath is { } iconPath ? System.Threading.Tasks.Task.Run(() => WindowIcon.Decode(iconPath)) : null;
         if (_options.AppId != null)
         {
             SDL_SetHint(SDL_HINT_APP_ID, _options.AppId);
@@ -40,7 +46,7 @@ public sealed unsafe class DesktopHost
         }
         using (window)
         {
-            SetIcon(window);
+            SetIcon(window, iconDecoded);
             GlRenderer renderer;
             try
             {
@@ -51,19 +57,21 @@ public sealed unsafe class DesktopHost
                 Log.Error(e.Message);
                 return ExitCodes.NoWindow;
             }
+            var textEngine = textEngineMade.GetAwaiter().GetResult();
+            TextEngine.Current = textEngine;
             var wake = new SdlWakeSignal();
             WakeSignal.Current = wake;
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-            var placements = _options.RememberPlacement ? new WindowPlacementStore(SettingsStore.Current) : null;
-            var placed = RestorePlacement(window, placements);
+            var placed = RestorePlacement(window, _options.RememberPlacement ? new WindowPlacementStore(SettingsStore.Current) : null);
             var loop = createLoop(new HostServices(_clock, textEngine, new SdlClipboard(), wake, paths));
             var backend = new SdlWindowBackend(window, renderer, wake, textEngine, loop);
             Log.Info($"window open at {window.PixelSize.X}x{window.PixelSize.Y} pixels after {_clock.Seconds * 1000:F0} ms");
             new HostLoop(backend, _clock, _options.ScreenshotPath, _options.Frames).Run(loop);
-            if (placements != null && window.Placement is var now && now != placed)
+            if (_options.RememberPlacement && window.Placement is var now && now != placed)
             {
-                placements.Save(now);
+                // Into the store in force now: the app may have replaced the one read at start, and its changes are kept.
+                new WindowPlacementStore(SettingsStore.Current).Save(now);
             }
             return ExitCodes.Success;
         }
@@ -82,15 +90,16 @@ public sealed unsafe class DesktopHost
     }
 
     // A missing or broken icon costs the window its icon, nothing more.
-    private void SetIcon(SdlWindow window)
+    private static void SetIcon(SdlWindow window, System.Threading.Tasks.Task<WindowIcon>? decoded)
     {
-        if (_options.IconPath is not { } path)
+        if (decoded is null)
         {
             return;
         }
         try
         {
-            window.SetIcon(path);
+            using var icon = decoded.GetAwaiter().GetResult();
+            window.SetIcon(icon);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -131,18 +131,16 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public void Present() => SDL_GL_SwapWindow(_window);
 
-    /// <summary>Shows the PNG at <paramref name="path"/> as the window's icon; an unreadable file throws <see cref="InvalidDataException"/>.</summary>
-    public void SetIcon(string path)
+    /// <summary>Shows <paramref name="icon"/> as the window's icon; throws <see cref="InvalidDataException"/> when SDL refuses it.</summary>
+    public void SetIcon(WindowIcon icon)
     {
-        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"{path} is not a readable image");
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var pixels = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{path} cannot be decoded");
+        var pixels = icon.Pixels;
         var surface = SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, pixels.GetPixels(), pixels.RowBytes);
         if (surface == null)
         {
-            throw new InvalidDataException($"{path}: {SDL_GetError()}");
+            throw new InvalidDataException($"window icon: {SDL_GetError()}");
         }
-        // SDL copies the pixels, so the surface and bitmap can go at once.
+        // SDL copies the pixels, so the surface can go at once.
         SDL_SetWindowIcon(_window, surface);
         SDL_DestroySurface(surface);
     }

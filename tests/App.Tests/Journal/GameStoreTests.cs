@@ -126,6 +126,26 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_store_opened_while_the_window_is_made_is_the_one_the_journal_gets_and_it_is_closed_at_exit()
+    {
+        JournalStartup.Prepare(_folder);
+        JournalStartup.Open(_folder);
+
+        var store = Assert.IsType<GameStore>(_journal.Store);
+        Assert.Equal(DbPath, store.Path);
+        Assert.Null(_journal.SaveWarning);
+        var id = store.CreateGame(new SetupEntry([Card.Prophet, Card.Werewolf], 9));
+        store.SetCurrent(id);
+        JournalStartup.Close();
+        _journal.Store = null;
+        InstanceLock.Release(DbPath + ".lock");
+
+        // Closing flushed the queued writes.
+        Open();
+        Assert.Equal(id, _store!.CurrentGameId());
+    }
+
+    [Fact]
     public void Every_earlier_schema_version_is_migrated_and_keeps_its_games()
     {
         for (var version = 0; version < JournalSchema.Version; version++)
