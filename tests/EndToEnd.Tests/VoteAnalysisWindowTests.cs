@@ -1,4 +1,3 @@
-using SkiaSharp;
 using static EndToEnd.Tests.AppScreen;
 
 namespace EndToEnd.Tests;
@@ -53,8 +52,10 @@ public sealed class VoteAnalysisWindowTests
         app.ExpectLog(@"note 4 第1天票型: 5 <-- 1,2,3,6,10,12\r\n4 <-- 7,8,11,5\r\n12 <-- 4\r\n弃 <-- 9");
         app.Xdotool("key", "--window", app.WindowId, "a", "sleep", "0.5");
 
-        // The seats, arrows and the camp counter row; the note list below scrolls by timing.
-        ImageComparison.AssertMatches("analysis-arrows.png", TopOf(app.Screenshot(Path.Combine(app.DataDir, "arrows.png")), 648));
+        // The note list below the camp counter row scrolls by timing and is left out.
+        ImageComparison.AssertRegionsMatch("analysis-arrows.png", app.Screenshot(Path.Combine(app.DataDir, "arrows.png")),
+            new ImageRegion("round bar and 箭头 on", 0, 0, 540, 150), new ImageRegion("seats, arrows, counts and the 弃 tag", 0, 150, 540, 456),
+            new ImageRegion("camp counter row", 0, 606, 540, 42));
     }
 
     [RealWindowFact]
@@ -134,7 +135,9 @@ public sealed class VoteAnalysisWindowTests
         app.Click(_voteTable);
         app.ExpectLog("view enter VoteTableView");
 
-        ImageComparison.AssertMatches("votetable.png", app.Screenshot(Path.Combine(app.DataDir, "votetable.png")));
+        ImageComparison.AssertRegionsMatch("votetable.png", app.Screenshot(Path.Combine(app.DataDir, "votetable.png")),
+            new ImageRegion("title and legend", 0, 0, 540, 106), new ImageRegion("rounds and leaders", 0, 106, 540, 90),
+            new ImageRegion("seat rows tinted by camp", 0, 196, 540, 530), new ImageRegion("voted together", 0, 726, 540, 234));
         app.Xdotool("key", "--window", app.WindowId, "Escape");
         app.ExpectLog("view quit VoteTableView");
     }
@@ -161,7 +164,9 @@ public sealed class VoteAnalysisWindowTests
         app.Click((270, 903));
         app.Xdotool("sleep", "0.5");
 
-        ImageComparison.AssertMatches("reveal.png", app.Screenshot(Path.Combine(app.DataDir, "reveal.png")));
+        ImageComparison.AssertRegionsMatch("reveal.png", app.Screenshot(Path.Combine(app.DataDir, "reveal.png")),
+            new ImageRegion("title and 全部同我标", 0, 0, 540, 94), new ImageRegion("marked seats judged 对 and 错", 0, 94, 540, 208),
+            new ImageRegion("seats not counted", 0, 302, 540, 420), new ImageRegion("score and 揭晓", 0, 722, 540, 238));
     }
 
     private static ImageRegion TileRegion(int number) => new($"seat {number}", Seat(number).X - 60, Seat(number).Y - 70, 120, 140);
@@ -170,20 +175,6 @@ public sealed class VoteAnalysisWindowTests
     private static string Pattern((int Voter, int Target)[] votes) => string.Join(@"\r\n", votes
         .GroupBy(vote => vote.Target)
         .Select(group => $"{group.Key} <-- {string.Join(',', group.Select(vote => vote.Voter))}"));
-
-    /// <summary>The top <paramref name="height"/> pixels of a screenshot, written beside it.</summary>
-    private static string TopOf(string shot, int height)
-    {
-        using var full = SKBitmap.Decode(shot);
-        using var top = new SKBitmap(full.Width, Math.Min(height, full.Height));
-        full.ExtractSubset(top, SKRectI.Create(0, 0, top.Width, top.Height));
-        var path = Path.ChangeExtension(shot, ".top.png");
-        using (var file = File.Create(path))
-        {
-            top.Encode(file, SKEncodedImageFormat.Png, 100);
-        }
-        return path;
-    }
 
     private AppSession StartTwelveSeatGame()
     {
