@@ -1,6 +1,8 @@
 using Platform.Templates;
 using VornFramework.UIModule;
 
+[assembly: TemplateComponents(typeof(AppComponents))]
+
 /// <summary>Makes the components of the app's layout templates available by class name; the toolkit's are there already.</summary>
 public static class AppComponents
 {

@@ -2,6 +2,7 @@ using BundleBuilder;
 using Platform.Bundles;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.Templates;
 using SkiaSharp;
 
 namespace Tools.Tests;
@@ -141,6 +142,42 @@ public class BundlePackerTests
         Assert.StartsWith("assets/views/V.json: error BUNDLE001: ", error, StringComparison.Ordinal);
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.False(Directory.Exists(temp.BundleDir));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Nope" } ] }""", "node \"V\": unknown component type \"Nope\" (not registered)")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "colour": 1 } ] }""", "node \"V\": Text has no authored setting \"colour\"")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": "big" } ] }""", "node \"V\": Text.fontSize: \"big\" is not a Single")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": 2147483647 } ] }""", "node \"V\": Text.fontSize: 2147483647 is outside")]
+    [InlineData("""{ "name": "V", "components": [ { "type": "Text", "text": null } ] }""", "node \"V\": Text.text: null is not allowed")]
+    public void A_template_the_runtime_would_refuse_to_build_fails_naming_the_file_and_the_node(string template, string expected)
+    {
+        using var temp = new TempAssets();
+        temp.Write("views/V.json", template);
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir, ComponentRegistry.Shared);
+
+        var error = Assert.Single(result.Errors).ToString();
+        Assert.StartsWith("assets/views/V.json: error BUNDLE001: ", error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(temp.BundleDir));
+    }
+
+    [Fact]
+    public void A_template_built_with_its_components_and_a_bundled_image_packs()
+    {
+        using var temp = new TempAssets();
+        temp.WriteBytes("images/tile.png", Convert.FromBase64String(OnePixelPng));
+        temp.Write("views/TileView.json", """
+            { "name": "TileView", "children": [
+              { "name": "Icon", "components": [ { "type": "Image", "sprite": { "asset": "images/tile" } } ] },
+              { "name": "Label", "components": [ { "type": "Button", "targetGraphic": { "ref": "Icon" } } ] } ] }
+            """);
+
+        var result = BundlePacker.Pack(temp.AssetsDir, temp.StreamingAssetsDir, ComponentRegistry.Shared);
+
+        Assert.Empty(result.Errors);
+        Assert.NotEmpty(result.Written);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Platform.Bundles;
 using Platform.Storage;
+using Platform.Templates;
 
 namespace BundleBuilder;
 
@@ -18,7 +19,8 @@ internal static class BundlePacker
     // Bumped whenever the output format changes, so old outputs are rebuilt.
     private const string FormatVersion = "1";
 
-    public static PackResult Pack(string assetsDir, string streamingAssetsDir)
+    /// <param name="components">The components the app builds templates with; given, every template is built with them as at run time.</param>
+    public static PackResult Pack(string assetsDir, string streamingAssetsDir, ComponentRegistry? components = null)
     {
         var errors = new List<BuildError>();
         var bundles = BundlePlanner.Plan(assetsDir, errors);
@@ -28,7 +30,7 @@ internal static class BundlePacker
         }
         if (errors.Count == 0)
         {
-            errors.AddRange(TemplateChecker.Check(bundles, assetsDir));
+            errors.AddRange(TemplateChecker.Check(bundles, assetsDir, components));
             errors.AddRange(ImageChecker.Check(bundles, assetsDir));
         }
         if (errors.Count > 0)

@@ -1,12 +1,20 @@
 using Platform.Bundles;
+using Platform.Rendering;
+using Platform.Scene;
 using Platform.Templates;
 
 namespace BundleBuilder;
 
-/// <summary>Reads every layout template of the planned bundles and checks that the assets it names will be loaded with it.</summary>
+/// <summary>
+/// Reads every layout template of the planned bundles and checks that the assets it names will be loaded with it; given
+/// the app's components, also builds it as the runtime does, so an unknown component or setting or a bad value fails here.
+/// </summary>
 internal static class TemplateChecker
 {
-    public static IReadOnlyList<BuildError> Check(IReadOnlyList<BundleSource> bundles, string assetsDir)
+    // Only the name of a bundled image matters to a build; which bundle holds it is checked above.
+    private static readonly Texture _standInImage = new("stand-in", 1, 1);
+
+    public static IReadOnlyList<BuildError> Check(IReadOnlyList<BundleSource> bundles, string assetsDir, ComponentRegistry? components)
     {
         var errors = new List<BuildError>();
         var byName = bundles.ToDictionary(b => b.Name, StringComparer.OrdinalIgnoreCase);
@@ -30,6 +38,10 @@ internal static class TemplateChecker
                             var where = string.Join(" or ", reachable.Select(b => b.Name));
                             errors.Add(new BuildError(file, $"node \"{nodePath}\": asset \"{assetName}\" is not in {where}"));
                         }
+                    }
+                    if (components != null)
+                    {
+                        EngineObject.DestroyImmediate(TemplateLoader.Build(file, root, components, (_, type) => type == typeof(Texture) ? _standInImage : null));
                     }
                 }
                 catch (TemplateException e)

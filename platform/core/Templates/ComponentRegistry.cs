@@ -1,3 +1,4 @@
+using System.Reflection;
 using Platform.Events;
 using Platform.Hosting;
 using Platform.Scene;
@@ -30,6 +31,19 @@ public sealed class ComponentRegistry
                 throw new InvalidOperationException($"Component name \"{name}\" is already registered for {existing.FullName}.");
             }
             _types[name] = typeof(T);
+        }
+    }
+
+    /// <summary>Registers what the assembly's <see cref="TemplateComponentsAttribute"/> registrars register.</summary>
+    /// <exception cref="InvalidOperationException">A registrar has no static Register(ComponentRegistry).</exception>
+    public void RegisterFrom(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        foreach (var attribute in assembly.GetCustomAttributes<TemplateComponentsAttribute>())
+        {
+            var register = attribute.Registrar.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, [typeof(ComponentRegistry)])
+                ?? throw new InvalidOperationException($"{attribute.Registrar.FullName} has no public static Register(ComponentRegistry)");
+            register.Invoke(null, [this]);
         }
     }
 
