@@ -130,7 +130,15 @@ internal sealed class GameScene : IDisposable
 
     public void Pointer(PointerAction action, Vector2 at, Vector2 scroll = default) => Engine.Input.Enqueue(new PointerInputEvent(action, at, scroll));
 
-    public void Frame(int count = 1) => Engine.RunFrames(count, FrameSeconds);
+    /// <summary>Runs frames as the window does: each may spend the interactive budget on new glyphs.</summary>
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _text.Atlas.BeginFrame(GlyphAtlas.InteractiveFrameBudget);
+            Engine.RunFrames(1, FrameSeconds);
+        }
+    }
 
     public static Vector2 Centre(Node node) => node.RectTransform.WorldRect.Center;
 

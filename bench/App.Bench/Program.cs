@@ -62,7 +62,7 @@ Figure[] figures =
     Figure.AbsoluteTarget("allocation per scroll frame, 3000 rows", scrollBytes, null, "B", 0),
     Figure.AbsoluteTarget("allocation per caret-blink frame, 3000 rows", caretBytes, null, "B", 0),
     Figure.Informative("allocation per note add, 3000 rows", noteAddBytes, null, "B"),
-    Figure.AbsoluteTarget("headless worst frame after pasting 3 000 new Chinese characters", pasteMs, null, "ms", 50),
+    Figure.AbsoluteTarget("headless worst frame after pasting 3 000 new Chinese characters and recording them", pasteMs, null, "ms", 50),
     typewriter,
 ];
 foreach (var figure in figures)
@@ -191,7 +191,7 @@ static double NoteAddBytes(int rows)
     })));
 }
 
-// The worst of the frames after 3 000 Chinese characters never drawn before (other ones each time) are pasted into the focused note field.
+// The worst of the frames after 3 000 Chinese characters never drawn before (other ones each time) are pasted into the focused note field and recorded as a note.
 static double PasteWorstFrame(int rep)
 {
     using var scene = new GameScene(12);
@@ -200,8 +200,13 @@ static double PasteWorstFrame(int rep)
     scene.UI.EventSystem.Clipboard.SetText(string.Concat(Enumerable.Range(0x5000 + (rep * 3_000), 3_000).Select(c => (char)c)));
     scene.Engine.Input.Enqueue(new KeyInputEvent(Key.V, KeyModifiers.Control));
     var worst = 0.0;
-    for (var i = 0; i < 10; i++)
+    // Two seconds of frames: the recorded note's glyphs arrive over them.
+    for (var i = 0; i < 125; i++)
     {
+        if (i == 5)
+        {
+            scene.Engine.Input.Enqueue(new KeyInputEvent(Key.Enter));
+        }
         worst = Math.Max(worst, Samples.Milliseconds(() => scene.Frame()));
     }
     return worst;

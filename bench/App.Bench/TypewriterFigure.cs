@@ -31,10 +31,8 @@ internal static class TypewriterFigure
 
     private static (double First, double Last) Run()
     {
-        if (!TextEngine.IsInstalled)
-        {
-            TextEngine.Current = new SkiaTextEngine { PixelScale = 0.5f };
-        }
+        // An engine of its own, with no frame budget on new glyphs: the text is rasterised when first laid out.
+        TextEngine.Current = new SkiaTextEngine { PixelScale = 0.5f };
         using var engine = new Engine(new ManualClock());
         var ui = UISystem.Install(engine);
         AppComponents.Register(ComponentRegistry.Shared);

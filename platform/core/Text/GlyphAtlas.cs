@@ -1,12 +1,20 @@
+using System.Diagnostics;
 using Platform.Rendering;
 using SkiaSharp;
 
 namespace Platform.Text;
 
-/// <summary>Rasterises glyphs on first use into single-channel atlas pages holding each pixel's coverage, drawn as white at that alpha; pages are added when full and all dropped together by <see cref="Clear"/>.</summary>
+/// <summary>
+/// Rasterises glyphs on first use into single-channel atlas pages holding each pixel's coverage, drawn as white at that
+/// alpha; pages are added when full and all dropped together by <see cref="Clear"/>. Under a frame budget (see
+/// <see cref="BeginFrame"/>) a glyph asked for once the frame's rasterising time is spent is left for a later frame.
+/// </summary>
 public sealed class GlyphAtlas
 {
     public const int PageSize = 1024;
+
+    /// <summary>What a frame of an interactive window may spend rasterising new glyphs: a large paste then fills in over a few frames instead of stalling one.</summary>
+    public static readonly TimeSpan InteractiveFrameBudget = TimeSpan.FromMilliseconds(8);
     private const int Padding = 1;
 
     private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = [];
@@ -21,19 +29,39 @@ public sealed class GlyphAtlas
     private SKCanvas? _scratchCanvas;
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
 
+    // Stopwatch ticks this frame may still spend rasterising; none: no limit.
+    private long? _budgetLeft;
+
     public IReadOnlyList<Texture> Pages => _pages;
 
-    /// <summary>The glyph of one character drawn with <paramref name="font"/>; empty-inked characters get an entry without a page.</summary>
-    public AtlasGlyph Get(SKFont font, int codePoint)
+    /// <summary>
+    /// The glyph of one character drawn with <paramref name="font"/>; empty-inked characters get an entry without a page.
+    /// False, with no glyph, when it is not rasterised yet and this frame's budget is spent: ask again in a later frame.
+    /// </summary>
+    public bool TryGet(SKFont font, int codePoint, out AtlasGlyph glyph)
     {
         var key = new GlyphKey(font.Typeface, font.Embolden, codePoint, (int)MathF.Round(font.Size * 4));
-        if (!_glyphs.TryGetValue(key, out var glyph))
+        if (_glyphs.TryGetValue(key, out glyph))
         {
-            glyph = Rasterise(font, codePoint);
-            _glyphs.Add(key, glyph);
+            return true;
         }
-        return glyph;
+        if (_budgetLeft <= 0)
+        {
+            return false;
+        }
+        var start = Stopwatch.GetTimestamp();
+        glyph = Rasterise(font, codePoint);
+        _glyphs.Add(key, glyph);
+        Charge(Stopwatch.GetTimestamp() - start);
+        return true;
     }
+
+    /// <summary>Counts <paramref name="ticks"/> of other work on new glyphs (measuring them) against this frame's budget.</summary>
+    internal void Charge(long ticks) => _budgetLeft -= ticks;
+
+    /// <summary>Starts a frame that may spend up to <paramref name="budget"/> rasterising new glyphs; none lifts the limit.</summary>
+    public void BeginFrame(TimeSpan? budget) =>
+        _budgetLeft = budget is { } limit ? (long)(limit.TotalSeconds * Stopwatch.Frequency) : null;
 
     /// <summary>Forgets every glyph and page, retiring the pages so the renderer frees their GPU copies; glyphs asked for afterwards go to new pages.</summary>
     public void Clear()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using SkiaSharp;
 
@@ -69,6 +70,7 @@ public sealed class SkiaTextEngine : ITextEngine
 
         var glyphs = new List<GlyphQuad>();
         var lines = new List<TextLine>(lineRanges.Count);
+        var pending = false;
         for (var index = 0; index < lineRanges.Count; index++)
         {
             var (start, length) = lineRanges[index];
@@ -83,41 +85,67 @@ public sealed class SkiaTextEngine : ITextEngine
             }
             caretX[length] = penX;
             lines.Add(new TextLine(start, length, top, lineHeight, caretX));
-            AddGlyphs(text, settings, start, length, caretX, top + metrics.Ascent, glyphs);
+            pending |= !AddGlyphs(text, settings, start, length, caretX, top + metrics.Ascent, glyphs);
         }
         Atlas.PublishChanges();
 
         var preferredWidth = LineBreaker.Break(text, advances, float.PositiveInfinity, false)
             .Max(line => InkWidth(text, advances, line.Start, line.Length));
-        return new TextLayout(glyphs, lines, preferredWidth, blockHeight);
+        return new TextLayout(glyphs, lines, preferredWidth, blockHeight) { GlyphsPending = pending };
     }
 
     private float[] Advances(string text, TextSettings settings)
     {
         var advances = new float[text.Length];
-        Span<char> units = stackalloc char[2];
+        List<int>? unmeasured = null;
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] is '\n' or '\r' || char.IsLowSurrogate(text[i]))
             {
                 continue;
             }
-            var codePoint = char.ConvertToUtf32(text, i);
-            var key = (codePoint, settings.Bold, settings.FontSize);
-            if (!_advances.TryGetValue(key, out var advance))
+            if (_advances.TryGetValue((char.ConvertToUtf32(text, i), settings.Bold, settings.FontSize), out var advance))
             {
-                var length = new Rune(codePoint).EncodeToUtf16(units);
-                advance = Font(TypefaceFor(codePoint, settings.Bold), settings.Bold, settings.FontSize).MeasureText(units[..length]);
-                _advances.Add(key, advance);
+                advances[i] = advance;
             }
-            advances[i] = advance;
+            else
+            {
+                (unmeasured ??= []).Add(i);
+            }
+        }
+        if (unmeasured != null)
+        {
+            Measure(text, settings, unmeasured, advances);
         }
         return advances;
     }
 
-    private void AddGlyphs(string text, TextSettings settings, int start, int length, float[] caretX, float baseline, List<GlyphQuad> glyphs)
+    // Characters never measured at this size are measured per font in one call each, not one call per character: a long paste of new text lays out in time.
+    private void Measure(string text, TextSettings settings, List<int> indices, float[] advances)
+    {
+        var start = Stopwatch.GetTimestamp();
+        foreach (var group in indices.GroupBy(i => TypefaceFor(char.ConvertToUtf32(text, i), settings.Bold)))
+        {
+            var font = Font(group.Key, settings.Bold, settings.FontSize);
+            var members = group.ToArray();
+            var codePoints = members.Select(i => char.ConvertToUtf32(text, i)).ToArray();
+            var widths = new float[codePoints.Length];
+            font.GetGlyphWidths(font.GetGlyphs(codePoints), widths, Span<SKRect>.Empty);
+            for (var k = 0; k < members.Length; k++)
+            {
+                advances[members[k]] = widths[k];
+                _advances.TryAdd((codePoints[k], settings.Bold, settings.FontSize), widths[k]);
+            }
+        }
+        // Measuring new characters loads their glyphs, so it counts against the frame's budget for new glyphs too.
+        Atlas.Charge(Stopwatch.GetTimestamp() - start);
+    }
+
+    // False when some glyphs are not rasterised yet and were left out.
+    private bool AddGlyphs(string text, TextSettings settings, int start, int length, float[] caretX, float baseline, List<GlyphQuad> glyphs)
     {
         var pixelSize = settings.FontSize * _pixelScale;
+        var complete = true;
         for (var i = start; i < start + length; i++)
         {
             if (char.IsWhiteSpace(text[i]) || char.IsLowSurrogate(text[i]))
@@ -125,7 +153,11 @@ public sealed class SkiaTextEngine : ITextEngine
                 continue;
             }
             var codePoint = char.ConvertToUtf32(text, i);
-            var glyph = Atlas.Get(Font(TypefaceFor(codePoint, settings.Bold), settings.Bold, pixelSize), codePoint);
+            if (!Atlas.TryGet(Font(TypefaceFor(codePoint, settings.Bold), settings.Bold, pixelSize), codePoint, out var glyph))
+            {
+                complete = false;
+                continue;
+            }
             if (glyph.Page == null)
             {
                 continue;
@@ -143,6 +175,7 @@ public sealed class SkiaTextEngine : ITextEngine
                 (float)glyph.Height / page.Height);
             glyphs.Add(new GlyphQuad(i, box, uv, page));
         }
+        return complete;
     }
 
     private SKTypeface TypefaceFor(int codePoint, bool bold)

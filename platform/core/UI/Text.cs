@@ -41,6 +41,10 @@ public sealed class Text : Graphic, ILayoutElement
     private TextLayout? _meshedLayout;
     private int _meshedGlyphs;
 
+    // Set while a later frame is asked to lay the text out again for glyphs not rasterised yet.
+    private bool _glyphRetryPosted;
+    private Action? _retryGlyphs;
+
     /// <summary>The shown text (while revealing, the part revealed so far); setting null shows nothing and ends a reveal.</summary>
     public string Content
     {
@@ -184,9 +188,15 @@ public sealed class Text : Graphic, ILayoutElement
         _onOnePage = true;
         _meshedGlyphs = 0;
         _meshedLayout = CurrentLayout;
-        if (_meshedLayout is not null)
+        if (_meshedLayout is null)
         {
-            AddGlyphs(mesh, _meshedLayout, RevealedGlyphsEnd(_meshedLayout));
+            return;
+        }
+        AddGlyphs(mesh, _meshedLayout, RevealedGlyphsEnd(_meshedLayout));
+        if (_meshedLayout.GlyphsPending && !_glyphRetryPosted && Node.Scene?.Engine is { } engine)
+        {
+            _glyphRetryPosted = true;
+            engine.MainThread.Post(_retryGlyphs ??= RetryGlyphs);
         }
         ListSpare.Release(_quadPages);
     }
@@ -196,6 +206,9 @@ public sealed class Text : Graphic, ILayoutElement
         base.OnClone(context);
         _quadPages = [];
         _layouts = [];
+        _meshedLayout = null;
+        _glyphRetryPosted = false;
+        _retryGlyphs = null;
     }
 
     // Appends the glyphs revealed since the mesh was made when it holds the start of the same layout on one page; false when it must be rebuilt.
@@ -260,6 +273,24 @@ public sealed class Text : Graphic, ILayoutElement
             _onOnePage &= ReferenceEquals(glyph.Page, _quadPages[0]);
         }
         _meshedGlyphs = end;
+    }
+
+    // The text shows as its glyphs arrive: layouts that lack some are made again, and the mesh with them.
+    private void RetryGlyphs()
+    {
+        _glyphRetryPosted = false;
+        if (IsDestroyed)
+        {
+            return;
+        }
+        foreach (var (settings, layout) in _layouts)
+        {
+            if (layout.GlyphsPending)
+            {
+                _layouts.Remove(settings);
+            }
+        }
+        SetVerticesDirty();
     }
 
     private void EndReveal()

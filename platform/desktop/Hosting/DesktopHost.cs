@@ -65,7 +65,9 @@ public sealed unsafe class DesktopHost
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
             var placed = RestorePlacement(window, _options.RememberPlacement ? new WindowPlacementStore(SettingsStore.Current) : null);
             var loop = createLoop(new HostServices(_clock, textEngine, new SdlClipboard(), wake, paths));
-            var backend = new SdlWindowBackend(window, renderer, wake, textEngine, loop);
+            // A screenshot shows finished text; a window shows text as its glyphs arrive rather than stall a frame.
+            var glyphBudget = _options.ScreenshotPath == null ? GlyphAtlas.InteractiveFrameBudget : (TimeSpan?)null;
+            var backend = new SdlWindowBackend(window, renderer, wake, textEngine, loop, glyphBudget);
             Log.Info($"window open at {window.PixelSize.X}x{window.PixelSize.Y} pixels after {_clock.Seconds * 1000:F0} ms");
             new HostLoop(backend, _clock, _options.ScreenshotPath, _options.Frames).Run(loop);
             if (_options.RememberPlacement && window.Placement is var now && now != placed)

@@ -18,17 +18,20 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
     private readonly SdlWakeSignal _wake;
     private readonly SkiaTextEngine _text;
     private readonly IFrameLoop _loop;
+    private readonly TimeSpan? _glyphBudget;
     private Vector2 _canvasSize;
     private Letterbox _letterbox;
     private WindowEvents _events;
 
-    public SdlWindowBackend(SdlWindow window, GlRenderer renderer, SdlWakeSignal wake, SkiaTextEngine text, IFrameLoop loop)
+    /// <param name="glyphBudget">What each frame after the first may spend rasterising new glyphs; none: no limit.</param>
+    public SdlWindowBackend(SdlWindow window, GlRenderer renderer, SdlWakeSignal wake, SkiaTextEngine text, IFrameLoop loop, TimeSpan? glyphBudget)
     {
         _window = window;
         _renderer = renderer;
         _wake = wake;
         _text = text;
         _loop = loop;
+        _glyphBudget = glyphBudget;
         UpdateWindowSize();
         _events = WindowEvents.None;
     }
@@ -53,6 +56,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
         _events = WindowEvents.None;
         _window.TextInput.Update(_loop, _letterbox, _window.PixelDensity);
         _window.Cursor.Update(_loop);
+        _text.Atlas.BeginFrame(_glyphBudget);
         if (drawList.CanvasSize != _canvasSize)
         {
             _canvasSize = drawList.CanvasSize;

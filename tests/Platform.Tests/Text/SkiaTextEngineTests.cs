@@ -143,6 +143,25 @@ public class SkiaTextEngineTests
         Assert.True(Coverage(bold) > Coverage(regular));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Characters_measured_together_in_a_long_new_text_advance_as_each_measured_alone(bool bold)
+    {
+        const string text = "狼人杀 Werewolf 5 <-- 1,3（预言家）金水！😀";
+        var together = new SkiaTextEngine();
+        var alone = new SkiaTextEngine();
+        foreach (var character in text.EnumerateRunes())
+        {
+            alone.Layout(character.ToString(), Box(100000f, wrap: false, bold: bold));
+        }
+
+        var expected = alone.Layout(text, Box(100000f, wrap: false, bold: bold)).Lines.Single().CaretX;
+        var actual = together.Layout(text, Box(100000f, wrap: false, bold: bold)).Lines.Single().CaretX;
+
+        Assert.Equal(expected, actual);
+    }
+
     [Fact]
     public void Changing_the_pixel_scale_moves_the_generation()
     {
