@@ -160,7 +160,11 @@ public sealed class VoteAnalysisWindowTests
 
         app.Click((452, 50));
         app.Click((305, 172));
-        app.Click((305, 328));
+        // Seat 5 steps past 预言家 and 女巫, which seats 1 and 3 hold, to 猎人.
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            app.Click((305, 328));
+        }
         app.Click((270, 903));
         app.Xdotool("sleep", "0.5");
 

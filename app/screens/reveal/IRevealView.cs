@@ -8,4 +8,7 @@ public interface IRevealView : IView
 
     /// <summary>The score line; empty before the reveal.</summary>
     string Score { get; set; }
+
+    /// <summary>Why the entered roles cannot be revealed yet; empty when they can.</summary>
+    string Problem { get; set; }
 }

@@ -4,7 +4,8 @@ using VornFramework.UIModule;
 
 /// <summary>
 /// Enters the real roles seat by seat (tap to step through the setup's cards, or 同我标), then 揭晓 journals them with
-/// the marks of the moment, so undo takes the reveal back and the history can score the game from its journal.
+/// the marks of the moment, so undo takes the reveal back and the history can score the game from its journal. A role
+/// the setup has once that is entered on two seats is named, and 揭晓 waits until it is put right.
 /// </summary>
 public class RevealPresenter : PresenterBase<IRevealView>, IRevealPresenter
 {
@@ -69,6 +70,10 @@ public class RevealPresenter : PresenterBase<IRevealView>, IRevealPresenter
 
     public void OnReveal()
     {
+        if (Problem().Length > 0)
+        {
+            return;
+        }
         _journal.Append(new RevealEntry([.. _roles], [.. Players.Select(player => player?.card ?? Card.None)]));
         Refresh();
     }
@@ -86,5 +91,20 @@ public class RevealPresenter : PresenterBase<IRevealView>, IRevealPresenter
             _roles[seat].ToDesc() is { Length: > 0 } real ? real : NotEntered,
             score?.ResultOf(seat)))]);
         RevealView.Score = score?.Describe() ?? string.Empty;
+        RevealView.Problem = Problem();
+    }
+
+    /// <summary>A role the setup has once (every card but 狼人 and 村民) entered on two seats or more; empty when none is.</summary>
+    private string Problem()
+    {
+        foreach (var card in SetupCards.Where(card => card is not (Card.Werewolf or Card.Villager)))
+        {
+            var seats = _roles.Count(role => role == card);
+            if (seats > 1)
+            {
+                return $"{card.ToDesc()}填了 {seats.ToString(CultureInfo.InvariantCulture)} 个座位，板子里只有 1 个：改好再揭晓";
+            }
+        }
+        return string.Empty;
     }
 }

@@ -17,16 +17,24 @@ public class RevealView : ViewBase<IRevealPresenter>, IRevealView
         public const string Rows = "PnlRows";
         public const string RowTemplate = "PnlRows/RowTemplate";
         public const string Score = "TxtScore";
+        public const string Problem = "TxtProblem";
     }
 
     private readonly List<IRevealRowNode> _rows = [];
     private ObjectPool<IRevealRowNode> _pool = null!;
     private Text _txtScore = null!;
+    private Text _txtProblem = null!;
 
     public string Score
     {
         get => _txtScore.Content;
         set => _txtScore.Content = value;
+    }
+
+    public string Problem
+    {
+        get => _txtProblem.Content;
+        set => _txtProblem.Content = value;
     }
 
     public void ShowRows(IReadOnlyList<RevealRow> rows)
@@ -62,5 +70,6 @@ public class RevealView : ViewBase<IRevealPresenter>, IRevealView
         TemplateParts.Require<Button>(root, Parts.Reveal, Owner).AddClickListener(() => _presenter?.OnReveal());
         _pool = new ObjectPool<IRevealRowNode>(TemplateParts.RequireNode(root, Parts.RowTemplate, Owner));
         _txtScore = TemplateParts.Require<Text>(root, Parts.Score, Owner);
+        _txtProblem = TemplateParts.Require<Text>(root, Parts.Problem, Owner);
     }
 }

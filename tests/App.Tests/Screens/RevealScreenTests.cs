@@ -53,4 +53,30 @@ public sealed class RevealScreenTests : IDisposable
         Assert.True(_journal.Undo());
         Assert.Null(_journal.Table.Revealed);
     }
+
+    [Fact]
+    public void A_role_the_setup_has_once_entered_on_two_seats_is_named_and_held_back_until_put_right()
+    {
+        var problem = Reveal.Find(RevealView.Parts.Problem)!.GetComponent<Text>()!;
+        _scene.Click(Reveal.Find(RevealView.Parts.AllSame)!);
+        _scene.Click(Rows()[3].Find("BtnReal")!);
+        _scene.Click(Rows()[2].Find("BtnReal")!);
+        Assert.Equal(["狼人", "预言家", "预言家", "预言家"], Column("BtnReal/Text"));
+        Assert.Equal("预言家填了 3 个座位，板子里只有 1 个：改好再揭晓", problem.Content);
+
+        _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);
+
+        Assert.Null(_journal.Table.Revealed);
+        Assert.Equal("", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
+
+        _scene.Click(Rows()[2].Find("BtnReal")!);
+        _scene.Click(Rows()[3].Find("BtnReal")!);
+        _scene.Click(Rows()[3].Find("BtnReal")!);
+        Assert.Equal(["狼人", "预言家", "女巫", "狼人"], Column("BtnReal/Text"));
+        Assert.Equal("", problem.Content);
+
+        _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);
+
+        Assert.Equal([Card.Werewolf, Card.Prophet, Card.Witch, Card.Werewolf], _journal.Table.Revealed!.Roles);
+    }
 }
