@@ -29,16 +29,10 @@ public sealed class VoteAnalysisWindowTests
     public void Twelve_seats_voting_show_as_arrows_with_counts_claims_and_the_camp_counter()
     {
         using var app = StartTwelveSeatGame();
-        Claim(app, 3, _claimSeer);
-        app.ExpectLog("note 1 3号 跳预言家 · 警上竞选环节");
-        Claim(app, 7, _claimKill, ClaimSeat(3));
-        app.ExpectLog("note 2 7号 查杀 3号 · 警上竞选环节");
-        Claim(app, 5, _claimWitch);
-        app.ExpectLog("note 3 5号 跳女巫 · 警上竞选环节");
-        app.Click(Seat(2));
-        app.ExpectLog("view enter PlayerMarkView");
-        app.Click(_markWerewolf);
-        app.ExpectLog("seat 2 Werewolf");
+        Claim(app, 3, _claimSeer, "note 1 3号 跳预言家 · 警上竞选环节");
+        Claim(app, 7, _claimKill, "note 2 7号 查杀 3号 · 警上竞选环节", ClaimSeat(3));
+        Claim(app, 5, _claimWitch, "note 3 5号 跳女巫 · 警上竞选环节");
+        Mark(app, 2, _markWerewolf, "Werewolf");
 
         app.Click(NextRound);
         app.ExpectLog("title 第1天");
@@ -62,16 +56,11 @@ public sealed class VoteAnalysisWindowTests
     public void Conflicting_claims_are_flagged_on_both_tiles_and_noted_with_their_round()
     {
         using var app = StartTwelveSeatGame();
-        Claim(app, 3, _claimSeer);
-        app.ExpectLog("note 1 3号 跳预言家 · 警上竞选环节");
-        Claim(app, 10, _claimClear, ClaimSeat(5));
-        app.ExpectLog("note 2 10号 金水 5号 · 警上竞选环节");
-        Claim(app, 5, _claimWitch);
-        app.ExpectLog("note 3 5号 跳女巫 · 警上竞选环节");
-        Claim(app, 8, _claimHunter);
-        app.ExpectLog("note 4 8号 跳猎人 · 警上竞选环节");
-        Claim(app, 11, _claimCounter, ClaimSeat(8));
-        app.ExpectLog("note 5 11号 对跳 8号 · 警上竞选环节");
+        Claim(app, 3, _claimSeer, "note 1 3号 跳预言家 · 警上竞选环节");
+        Claim(app, 10, _claimClear, "note 2 10号 金水 5号 · 警上竞选环节", ClaimSeat(5));
+        Claim(app, 5, _claimWitch, "note 3 5号 跳女巫 · 警上竞选环节");
+        Claim(app, 8, _claimHunter, "note 4 8号 跳猎人 · 警上竞选环节");
+        Claim(app, 11, _claimCounter, "note 5 11号 对跳 8号 · 警上竞选环节", ClaimSeat(8));
         app.Xdotool("mousemove", "--window", app.WindowId, "270", "940", "sleep", "0.5");
 
         // Seer by 3 and by 10's check, hunter by 8 and 11's counter-claim: red on both tiles of each pair; 5 alone stays dark.
@@ -90,10 +79,7 @@ public sealed class VoteAnalysisWindowTests
             (6, (326, 556), "BlackWolf"), (5, (102, 502), "Prophet"), (8, (214, 502), "Witch"), (9, (102, 556), "Villager"), (10, (438, 556), "GoodPerson"),
         })
         {
-            app.Click(Seat(seat));
-            app.ExpectLog("view enter PlayerMarkView");
-            app.Click(chip);
-            app.ExpectLog($"seat {seat} {card}");
+            Mark(app, seat, chip, card);
         }
         app.Xdotool("mousemove", "--window", app.WindowId, "270", "940", "sleep", "0.5");
 
@@ -127,10 +113,7 @@ public sealed class VoteAnalysisWindowTests
             }
             app.ExpectLog($"note {round} {(round == 0 ? "警上竞选票型" : $"第{round}天票型")}: {Pattern(rounds[round])}");
         }
-        app.Click(Seat(4));
-        app.ExpectLog("view enter PlayerMarkView");
-        app.Click(_markWerewolf);
-        app.ExpectLog("seat 4 Werewolf");
+        Mark(app, 4, _markWerewolf, "Werewolf");
 
         app.Click(_voteTable);
         app.ExpectLog("view enter VoteTableView");
@@ -148,10 +131,7 @@ public sealed class VoteAnalysisWindowTests
         using var app = StartTwelveSeatGame();
         foreach (var (seat, chip, card) in new[] { (1, (102, 502), "Prophet"), (2, (438, 502), "Werewolf"), (3, (214, 502), "Witch"), (4, (102, 556), "Villager") })
         {
-            app.Click(Seat(seat));
-            app.ExpectLog("view enter PlayerMarkView");
-            app.Click(chip);
-            app.ExpectLog($"seat {seat} {card}");
+            Mark(app, seat, chip, card);
         }
         app.Click(Settings);
         app.ExpectLog("view enter SettingView");
@@ -198,7 +178,8 @@ public sealed class VoteAnalysisWindowTests
         return app;
     }
 
-    private static void Claim(AppSession app, int seat, (int X, int Y) chip, (int X, int Y)? target = null)
+    /// <summary>Says a claim for the seat in its pop-up and expects the note it adds.</summary>
+    private static void Claim(AppSession app, int seat, (int X, int Y) chip, string note, (int X, int Y)? target = null)
     {
         app.Click(Seat(seat));
         app.ExpectLog("view enter PlayerMarkView");
@@ -208,5 +189,15 @@ public sealed class VoteAnalysisWindowTests
             app.Click(at);
         }
         app.ExpectLog("view quit PlayerMarkView");
+        app.ExpectLog(note);
+    }
+
+    /// <summary>Marks the seat with the role chip at <paramref name="chip"/> and expects the mark's log line.</summary>
+    private static void Mark(AppSession app, int seat, (int X, int Y) chip, string card)
+    {
+        app.Click(Seat(seat));
+        app.ExpectLog("view enter PlayerMarkView");
+        app.Click(chip);
+        app.ExpectLog($"seat {seat} {card}");
     }
 }
