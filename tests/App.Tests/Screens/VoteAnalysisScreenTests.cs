@@ -143,6 +143,22 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     }
 
     [Fact]
+    public void With_the_arrows_on_each_drop_redraws_them_and_a_changed_vote_moves_its_arrow()
+    {
+        _scene.Key(Key.A);
+        _scene.Frame();
+
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(4)));
+        _scene.Drag(Tile(1), ScreenScene.Centre(Tile(4)));
+        Assert.Equal([new VoteArrow(0, 4, false), new VoteArrow(1, 4, false)], Arrows.Arrows);
+
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(3)));
+        Assert.Equal([new VoteArrow(0, 3, false), new VoteArrow(1, 4, false)], Arrows.Arrows.OrderBy(arrow => arrow.Voter));
+        Assert.Single(Arrows.Paths, path => Tile(3).RectTransform.WorldRect.Contains(path.End));
+        Assert.Single(Arrows.Paths, path => Tile(4).RectTransform.WorldRect.Contains(path.End));
+    }
+
+    [Fact]
     public void The_camp_counter_compares_marks_with_the_setup_and_flags_too_many()
     {
         var counter = Part(GameNoteView.Parts.Camp).GetComponent<Text>()!;
