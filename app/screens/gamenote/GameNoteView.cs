@@ -70,8 +70,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private ScrollRect _scrollNote = null!;
     private Button _btnUndo = null!;
     private Button _btnRedo = null!;
-    private Text _txtUndo = null!;
-    private Text _txtRedo = null!;
+    private FittedLabel _txtUndo = null!;
+    private FittedLabel _txtRedo = null!;
 
     public GameNoteView()
     {
@@ -214,9 +214,9 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
 
     public void ShowUndoRedo(string undo, string redo)
     {
-        _txtUndo.Content = Labelled(JournalTexts.Undo, undo);
+        _txtUndo.Show(JournalTexts.Undo, undo);
         _btnUndo.Interactable = undo.Length > 0;
-        _txtRedo.Content = Labelled(JournalTexts.Redo, redo);
+        _txtRedo.Show(JournalTexts.Redo, redo);
         _btnRedo.Interactable = redo.Length > 0;
     }
 
@@ -259,8 +259,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         root.AddComponent<ToggleShortcut>().Bind(_tglArrows, Key.A, TemplateParts.Require<CanvasGroup>(root, "", Owner));
         _btnUndo = TemplateParts.Require<Button>(root, Parts.Undo, Owner);
         _btnRedo = TemplateParts.Require<Button>(root, Parts.Redo, Owner);
-        _txtUndo = TemplateParts.Require<Text>(root, Parts.UndoText, Owner);
-        _txtRedo = TemplateParts.Require<Text>(root, Parts.RedoText, Owner);
+        _txtUndo = TemplateParts.Require<Text>(root, Parts.UndoText, Owner).Node.AddComponent<FittedLabel>();
+        _txtRedo = TemplateParts.Require<Text>(root, Parts.RedoText, Owner).Node.AddComponent<FittedLabel>();
         _btnUndo.AddClickListener(() => _presenter?.OnUndo());
         _btnRedo.AddClickListener(() => _presenter?.OnRedo());
         TemplateParts.Require<Button>(root, Parts.Export, Owner).AddClickListener(() => _presenter?.OnExport());
@@ -294,8 +294,6 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         SetShortcuts(false);
         base.OnHide(callback);
     }
-
-    private static string Labelled(string action, string label) => label.Length > 0 ? action + " " + label : action;
 
     private void SetShortcuts(bool on)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Tests.Screens;
 using Platform.Events;
 using Platform.Scene;
+using Platform.Text;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -94,6 +95,27 @@ public sealed class JournalUndoTests : IDisposable
 
         Assert.Equal("第2天", Title);
         Assert.Equal(["警上竞选票型\n5 <-- 1,2", "3号跳预言家", "第1天票型\n7 <-- 6", "第2天票型\n无"], _scene.NoteRows());
+    }
+
+    [Fact]
+    public void The_undo_button_names_a_long_change_cut_short_to_fit_and_a_short_one_whole()
+    {
+        // Real text, so the label is measured.
+        TextEngine.Current = new SkiaTextEngine { PixelScale = 0.5f };
+        AddNote("12号发言很像狼但是又有点像好人");
+        var undo = Part(GameNoteView.Parts.UndoText).GetComponent<Text>()!;
+
+        Assert.StartsWith("撤销 记录 12号", undo.Content, StringComparison.Ordinal);
+        Assert.EndsWith("…", undo.Content, StringComparison.Ordinal);
+        Assert.InRange(undo.PreferredWidth, 1f, undo.RectTransform.Rect.width - undo.FontSize);
+
+        _journal.Undo();
+        _scene.Frame();
+
+        Assert.Equal("撤销 7 <-- 6", undo.Content);
+        var redo = Part(GameNoteView.Parts.RedoText).GetComponent<Text>()!;
+        Assert.Matches("^重做 记录 12号.*…$", redo.Content);
+        Assert.InRange(redo.PreferredWidth, 1f, redo.RectTransform.Rect.width - redo.FontSize);
     }
 
     [Fact]
