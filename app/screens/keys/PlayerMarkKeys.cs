@@ -20,9 +20,9 @@ public sealed class PlayerMarkKeys : Component
     ];
 
     private readonly List<Toggle> _markToggles = [];
+    private readonly List<Node> _hintedCards = [];
     private Node _cards = null!;
     private EventSystem? _events;
-    private int _hintedCards = -1;
 
     protected override void Awake()
     {
@@ -43,24 +43,31 @@ public sealed class PlayerMarkKeys : Component
 
     protected override void OnDisable() => _events?.OnUnhandledKeyEvent -= OnKey;
 
-    // Role chips come and go with the game's cards; their hints follow their order.
+    // Role chips come and go with the game's cards, and a reopened pop-up takes its pooled chips back in another
+    // order; the hints follow the chips' order, which the keys use.
     protected override void LateUpdate(float deltaTime)
     {
-        // Counted by index: this runs every frame and must not allocate.
+        // Compared by index: this runs every frame and must not allocate.
         var chips = _cards.Children;
         var shown = 0;
+        var same = true;
         for (var i = 0; i < chips.Count; i++)
         {
-            shown += chips[i].ActiveSelf ? 1 : 0;
+            if (chips[i].ActiveSelf)
+            {
+                same &= shown < _hintedCards.Count && ReferenceEquals(_hintedCards[shown], chips[i]);
+                shown++;
+            }
         }
-        if (shown == _hintedCards)
+        if (same && shown == _hintedCards.Count)
         {
             return;
         }
-        _hintedCards = shown;
+        _hintedCards.Clear();
         var cards = CardToggles();
         for (var i = 0; i < cards.Count; i++)
         {
+            _hintedCards.Add(cards[i].Node);
             KeyHint.Show(cards[i].Node, ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
         }
     }

@@ -72,6 +72,23 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_reopened_marks_pop_up_numbers_its_role_chips_in_order_as_their_keys_work()
+    {
+        _scene.Keys(Digit(1), Key.M, Key.Escape);
+        _scene.Frame((int)(0.7 / ScreenScene.FrameSeconds));
+        _scene.Keys(Digit(2), Key.M);
+
+        var chips = ActiveChildren(_scene.PopUp("PlayerMarkView")!.Find(PlayerMarkView.Parts.Cards)!);
+        Assert.Equal(
+            Enumerable.Range(1, chips.Count).Select(key => (key % 10).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            chips.Select(chip => chip.Find(KeyHint.NodeName)!.GetComponent<Text>()!.Content));
+
+        _scene.Keys(Digit(1));
+
+        Assert.Equal(Card.Prophet, ScreenScene.Players.Players![1]!.card);
+    }
+
+    [Fact]
     public void Esc_or_enter_ends_a_quick_vote_and_a_held_seat_typed_again_is_not_its_own_voter()
     {
         _scene.Keys(Digit(4), Key.Q, Digit(2), Digit(4), Digit(7), Key.Escape);
