@@ -16,9 +16,9 @@ public class TextGlyphArrivalTests
         var label = Label(scene, "狼人杀");
 
         var shown = new List<int>();
-        for (var frame = 0; frame < 4; frame++)
+        for (var frame = 0; frame < 5; frame++)
         {
-            // A budget shorter than any rasterising lets one new glyph through per frame.
+            // A budget shorter than any rasterising lets one new glyph through per frame; the first frame's goes on measuring the new characters.
             engine.Atlas.BeginFrame(TimeSpan.FromTicks(1));
             scene.Frame();
             shown.Add(label.Mesh.Vertices.Count / 4);
@@ -27,7 +27,7 @@ public class TextGlyphArrivalTests
         var atOnce = Label(scene, "狼人杀");
         scene.Frame();
 
-        Assert.Equal([1, 2, 3, 3], shown);
+        Assert.Equal([0, 1, 2, 3, 3], shown);
         Assert.False(label.CurrentLayout!.GlyphsPending);
         Assert.Equal(atOnce.Mesh.Vertices, label.Mesh.Vertices);
     }
