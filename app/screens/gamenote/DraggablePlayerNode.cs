@@ -8,6 +8,12 @@ using VornFramework;
 /// <summary>A seat tile that can be dragged onto another: wraps a basic tile and draws a rubber-band line from it to the finger.</summary>
 public class DraggablePlayerNode : IPlayerNode, IDraggable
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string DropMark = "DropMark";
+    }
+
     // Depth of the drag line's free end in front of the camera.
     private const float LineDepth = 100f;
 
@@ -153,7 +159,7 @@ public class DraggablePlayerNode : IPlayerNode, IDraggable
         _lineRenderer.EndWidth = 0.5f;
         _lineRenderer.PositionCount = 2;
         _lineRenderer.Enabled = false;
-        _dropMark = TemplateParts.RequireNode(root, "DropMark", nameof(DraggablePlayerNode));
+        _dropMark = TemplateParts.RequireNode(root, Parts.DropMark, nameof(DraggablePlayerNode));
         DragCompl = root.AddComponent<DragCompl>();
         DragCompl.OnBeginDragEvent += DragCompl_OnBeginDragEvent;
         DragCompl.OnDragEvent += DragCompl_OnDragEvent;

@@ -7,6 +7,28 @@ using VornFramework.UIModule;
 /// <summary>The basic seat tile: shows the seat's number, role, marks, colour and pulse, and reports tap, long press and the pointer entering.</summary>
 public class PlayerNode : IPlayerNode
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Seat = "TxtId";
+        public const string Role = "PnlCard/TxtCard";
+        public const string Dead = "PnlDead";
+        public const string Sheriff = "IconCaptain";
+        public const string Gold = "IconGold";
+        public const string Silver = "IconSilver";
+        public const string Running = "IconOnPolice";
+        public const string GoodTint = "PnlCard/BgGood";
+        public const string BadTint = "PnlCard/BgBad";
+        public const string RolePanel = "PnlCard";
+        public const string Votes = "TxtVotes";
+        public const string TopTag = "TagTop";
+        public const string TopTagText = "TagTop/Text";
+        public const string OwnVoteTag = "TagOwnVote";
+        public const string OwnVoteText = "TagOwnVote/Text";
+        public const string ClaimTag = "TagClaim";
+        public const string ClaimText = "TagClaim/Text";
+    }
+
     private static readonly Color _clrGood = Color.FromColor32(new Color32(81, 149, 36, 255));
     private static readonly Color _clrBad = Color.FromColor32(new Color32(255, 0, 0, 255));
     private static readonly Color _clrVoidVote = Color.FromColor32(new Color32(229, 72, 77, 255));
@@ -171,25 +193,25 @@ public class PlayerNode : IPlayerNode
         _imgRoot = TemplateParts.Require<Image>(root, "", owner);
         _btnRoot = TemplateParts.Require<Button>(root, "", owner);
         _scaleTween = TemplateParts.Require<ScaleTween>(root, "", owner);
-        _txtId = TemplateParts.Require<Text>(root, "TxtId", owner);
-        _txtCard = TemplateParts.Require<Text>(root, "PnlCard/TxtCard", owner);
-        _transDie = TemplateParts.RequireNode(root, "PnlDead", owner);
-        _transCaptain = TemplateParts.RequireNode(root, "IconCaptain", owner);
-        _transGold = TemplateParts.RequireNode(root, "IconGold", owner);
-        _transSilver = TemplateParts.RequireNode(root, "IconSilver", owner);
-        _transOnPolice = TemplateParts.RequireNode(root, "IconOnPolice", owner);
-        _good = TemplateParts.RequireNode(root, "PnlCard/BgGood", owner);
-        _bad = TemplateParts.RequireNode(root, "PnlCard/BgBad", owner);
-        _pnlCard = TemplateParts.Require<CanvasGroup>(root, "PnlCard", owner);
-        _txtVotes = TemplateParts.Require<Text>(root, "TxtVotes", owner);
-        _tagTop = TemplateParts.RequireNode(root, "TagTop", owner);
-        _txtTagTop = TemplateParts.Require<Text>(root, "TagTop/Text", owner);
-        _tagOwnVote = TemplateParts.RequireNode(root, "TagOwnVote", owner);
-        _imgOwnVote = TemplateParts.Require<Image>(root, "TagOwnVote", owner);
-        _txtOwnVote = TemplateParts.Require<Text>(root, "TagOwnVote/Text", owner);
-        _tagClaim = TemplateParts.RequireNode(root, "TagClaim", owner);
-        _imgClaim = TemplateParts.Require<Image>(root, "TagClaim", owner);
-        _txtClaim = TemplateParts.Require<Text>(root, "TagClaim/Text", owner);
+        _txtId = TemplateParts.Require<Text>(root, Parts.Seat, owner);
+        _txtCard = TemplateParts.Require<Text>(root, Parts.Role, owner);
+        _transDie = TemplateParts.RequireNode(root, Parts.Dead, owner);
+        _transCaptain = TemplateParts.RequireNode(root, Parts.Sheriff, owner);
+        _transGold = TemplateParts.RequireNode(root, Parts.Gold, owner);
+        _transSilver = TemplateParts.RequireNode(root, Parts.Silver, owner);
+        _transOnPolice = TemplateParts.RequireNode(root, Parts.Running, owner);
+        _good = TemplateParts.RequireNode(root, Parts.GoodTint, owner);
+        _bad = TemplateParts.RequireNode(root, Parts.BadTint, owner);
+        _pnlCard = TemplateParts.Require<CanvasGroup>(root, Parts.RolePanel, owner);
+        _txtVotes = TemplateParts.Require<Text>(root, Parts.Votes, owner);
+        _tagTop = TemplateParts.RequireNode(root, Parts.TopTag, owner);
+        _txtTagTop = TemplateParts.Require<Text>(root, Parts.TopTagText, owner);
+        _tagOwnVote = TemplateParts.RequireNode(root, Parts.OwnVoteTag, owner);
+        _imgOwnVote = TemplateParts.Require<Image>(root, Parts.OwnVoteTag, owner);
+        _txtOwnVote = TemplateParts.Require<Text>(root, Parts.OwnVoteText, owner);
+        _tagClaim = TemplateParts.RequireNode(root, Parts.ClaimTag, owner);
+        _imgClaim = TemplateParts.Require<Image>(root, Parts.ClaimTag, owner);
+        _txtClaim = TemplateParts.Require<Text>(root, Parts.ClaimText, owner);
         var longTap = root.AddComponent<LongTapCompl>();
         longTap.OnLongTapEvent += () => OnLongTap?.Invoke();
         _btnRoot.AddClickListener(() =>

@@ -4,6 +4,14 @@ using Platform.UI;
 /// <summary>A vote note row: the round's vote title and its vote pattern.</summary>
 public class VoteNoteNode : IVoteNoteNode
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Title = "TxtTitle";
+        public const string Content = "TxtContent";
+        public const string Tally = "TxtTally";
+    }
+
     private Node _root = null!;
     private Text _txtTitle = null!;
     private Text _txtContent = null!;
@@ -42,9 +50,9 @@ public class VoteNoteNode : IVoteNoteNode
     {
         ArgumentNullException.ThrowIfNull(root);
         _root = root;
-        _txtTitle = TemplateParts.Require<Text>(root, "TxtTitle", nameof(VoteNoteNode));
-        _txtContent = TemplateParts.Require<Text>(root, "TxtContent", nameof(VoteNoteNode));
-        _txtTally = TemplateParts.Require<Text>(root, "TxtTally", nameof(VoteNoteNode));
+        _txtTitle = TemplateParts.Require<Text>(root, Parts.Title, nameof(VoteNoteNode));
+        _txtContent = TemplateParts.Require<Text>(root, Parts.Content, nameof(VoteNoteNode));
+        _txtTally = TemplateParts.Require<Text>(root, Parts.Tally, nameof(VoteNoteNode));
     }
 
     public void Show(bool show) => _root.SetActive(show);

@@ -6,6 +6,15 @@ public class HistoryGameNode : IHistoryGameNode
 {
     private const string Owner = nameof(HistoryGameNode);
 
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Head = "TxtHead";
+        public const string Info = "TxtInfo";
+        public const string Last = "TxtLast";
+        public const string Delete = "BtnDelete";
+    }
+
     private Node _root = null!;
     private Text _txtHead = null!;
     private Text _txtInfo = null!;
@@ -44,11 +53,11 @@ public class HistoryGameNode : IHistoryGameNode
     {
         ArgumentNullException.ThrowIfNull(root);
         _root = root;
-        _txtHead = TemplateParts.Require<Text>(root, "TxtHead", Owner);
-        _txtInfo = TemplateParts.Require<Text>(root, "TxtInfo", Owner);
-        _txtLast = TemplateParts.Require<Text>(root, "TxtLast", Owner);
+        _txtHead = TemplateParts.Require<Text>(root, Parts.Head, Owner);
+        _txtInfo = TemplateParts.Require<Text>(root, Parts.Info, Owner);
+        _txtLast = TemplateParts.Require<Text>(root, Parts.Last, Owner);
         TemplateParts.Require<Button>(root, "", Owner).OnClickEvent += () => _onOpen?.Invoke();
-        TemplateParts.Require<Button>(root, "BtnDelete", Owner).OnClickEvent += () => _onDelete?.Invoke();
+        TemplateParts.Require<Button>(root, Parts.Delete, Owner).OnClickEvent += () => _onDelete?.Invoke();
     }
 
     public void Reset()

@@ -5,6 +5,12 @@ using VornFramework.UIModule;
 /// <summary>A role card toggle with its label, recycled by the home page's pool.</summary>
 public class CardSelectNode : ICardSelectNode
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Name = "Label";
+    }
+
     private Node _root = null!;
     private Toggle _tglRoot = null!;
     private Text _txtName = null!;
@@ -34,7 +40,7 @@ public class CardSelectNode : ICardSelectNode
         ArgumentNullException.ThrowIfNull(root);
         _root = root;
         _tglRoot = TemplateParts.Require<Toggle>(root, "", nameof(CardSelectNode)).AddValueChangedListener(TglRoot_OnValueChangedEvent);
-        _txtName = TemplateParts.Require<Text>(root, "Label", nameof(CardSelectNode));
+        _txtName = TemplateParts.Require<Text>(root, Parts.Name, nameof(CardSelectNode));
     }
 
     /// <summary>Switches off first, which a still-set handler hears, then clears the label and the handler.</summary>

@@ -5,6 +5,12 @@ using VornFramework.UIModule;
 /// <summary>A card toggle: the toggle on its root and the card's name at "Checkmark/Text".</summary>
 public class CardNode : ICardNode
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Name = "Checkmark/Text";
+    }
+
     private Node _root = null!;
     private Toggle _tglCard = null!;
     private Text _txtCard = null!;
@@ -36,7 +42,7 @@ public class CardNode : ICardNode
         _root = root;
         _tglCard = TemplateParts.Require<Toggle>(root, "", nameof(CardNode));
         _tglCard.AddValueChangedListener(value => OnValueChanged?.Invoke(value));
-        _txtCard = TemplateParts.Require<Text>(root, "Checkmark/Text", nameof(CardNode));
+        _txtCard = TemplateParts.Require<Text>(root, Parts.Name, nameof(CardNode));
     }
 
     /// <summary>Clears the handler first, so a reset node never notifies.</summary>

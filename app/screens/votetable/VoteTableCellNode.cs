@@ -5,6 +5,12 @@ using Platform.UI;
 /// <summary>A vote table cell: a tinted rounded square with its text centred.</summary>
 public class VoteTableCellNode : IVoteTableCellNode
 {
+    /// <summary>The parts of the item's template that the item and its tests reach: the one place their paths are written.</summary>
+    public static class Parts
+    {
+        public const string Text = "Text";
+    }
+
     private static readonly Color _headerText = Color.FromColor32(new Color32(242, 243, 247, 255));
     private static readonly Color _bodyText = Color.FromColor32(new Color32(28, 32, 48, 255));
 
@@ -36,7 +42,7 @@ public class VoteTableCellNode : IVoteTableCellNode
         ArgumentNullException.ThrowIfNull(root);
         _root = root;
         _background = TemplateParts.Require<Image>(root, "", nameof(VoteTableCellNode));
-        _text = TemplateParts.Require<Text>(root, "Text", nameof(VoteTableCellNode));
+        _text = TemplateParts.Require<Text>(root, Parts.Text, nameof(VoteTableCellNode));
     }
 
     public void Reset() => _text.Content = string.Empty;

@@ -34,7 +34,7 @@ public sealed class AppStartTests : IDisposable
         _app.Drag(tiles[2], tiles[4]);
 
         var row = _app.Part("GameNoteView", GameNoteView.Parts.Notes).Children.First(c => c.ActiveSelf);
-        Assert.Equal("警上竞选票型", row.Find<Text>("TxtTitle")!.Content);
-        Assert.Equal("5 <-- 3", row.Find<Text>("TxtContent")!.Content);
+        Assert.Equal("警上竞选票型", row.Find<Text>(VoteNoteNode.Parts.Title)!.Content);
+        Assert.Equal("5 <-- 3", row.Find<Text>(VoteNoteNode.Parts.Content)!.Content);
     }
 }

@@ -97,7 +97,7 @@ public sealed class HomeAndHistoryTests : IDisposable
 
         _scene.Click(Home, "BtnHistory");
         Assert.Equal(["6人 · 自定义", "9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
-        Assert.Equal("到第1天 · 2票 · 1条笔记", Rows()[1].Find<Text>("TxtInfo")!.Content);
+        Assert.Equal("到第1天 · 2票 · 1条笔记", Rows()[1].Find<Text>(HistoryGameNode.Parts.Info)!.Content);
 
         Search("查杀");
         Assert.Equal(["9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
@@ -159,14 +159,14 @@ public sealed class HomeAndHistoryTests : IDisposable
         ShowHome();
         _scene.Click(Home, "BtnHistory");
 
-        _scene.Click(Rows()[0].Find("BtnDelete")!);
+        _scene.Click(Rows()[0].Find(HistoryGameNode.Parts.Delete)!);
         Assert.True(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
         Assert.Contains("6人 · 自定义", _scene.Find<Text>(History, "PnlConfirm/Panel/TxtConfirm").Content, StringComparison.Ordinal);
         _scene.Click(History, "PnlConfirm/Panel/BtnCancel");
         Assert.False(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
         Assert.Single(_store.ListGames());
 
-        _scene.Click(Rows()[0].Find("BtnDelete")!);
+        _scene.Click(Rows()[0].Find(HistoryGameNode.Parts.Delete)!);
         _scene.Click(History, "PnlConfirm/Panel/BtnConfirmDelete");
         Assert.Empty(_store.ListGames());
         Assert.Empty(Rows());
@@ -185,7 +185,7 @@ public sealed class HomeAndHistoryTests : IDisposable
 
     private List<Node> Rows() => [.. _scene.View(History)!.Find(HistoryView.Parts.Games)!.Children.Where(c => c.ActiveSelf)];
 
-    private List<string> RowHeads() => [.. Rows().Select(row => row.Find<Text>("TxtHead")!.Content)];
+    private List<string> RowHeads() => [.. Rows().Select(row => row.Find<Text>(HistoryGameNode.Parts.Head)!.Content)];
 
     private void Search(string text)
     {

@@ -236,7 +236,7 @@ public sealed class JournalUndoTests : IDisposable
     {
         var table = _journal.Table;
         var seats = ScreenScene.Players.Players!.Select(p => $"{p.card}:{p.isCaptain}{p.isDead}{p.isGold}{p.isSilver}{p.isOnPolice}");
-        var shown = _scene.Tiles().Select(tile => tile.Find("PnlDead")!.ActiveSelf + "/" + tile.Find("IconGold")!.ActiveSelf);
+        var shown = _scene.Tiles().Select(tile => tile.Find(PlayerNode.Parts.Dead)!.ActiveSelf + "/" + tile.Find(PlayerNode.Parts.Gold)!.ActiveSelf);
         var tallies = table.VisitedRounds.Select(round => table.Tally(round)!.Describe());
         var claims = table.Claims.Select(claim => claim.Describe());
         var revealed = table.Revealed is { } reveal ? string.Join(",", reveal.Roles) + "/" + reveal.Score().Describe() : "-";

@@ -29,7 +29,7 @@ public sealed class GameNoteScreenTests : IDisposable
     public void A_new_game_shows_the_sheriff_election_with_its_vote_note_reading_none_and_no_previous_round()
     {
         Assert.Equal(9, _scene.Tiles().Count);
-        Assert.Equal(["1", "2", "9"], new[] { 0, 1, 8 }.Select(i => Tile(i).Find("TxtId")!.GetComponent<Text>()!.Content));
+        Assert.Equal(["1", "2", "9"], new[] { 0, 1, 8 }.Select(i => Tile(i).Find(PlayerNode.Parts.Seat)!.GetComponent<Text>()!.Content));
         Assert.Equal("警上竞选环节", Title);
         Assert.Equal(["警上竞选票型\n无"], _scene.NoteRows());
         Assert.False(Part(GameNoteView.Parts.Last).GetComponent<Button>()!.Interactable);
@@ -48,7 +48,7 @@ public sealed class GameNoteScreenTests : IDisposable
     [Fact]
     public void A_drop_on_a_child_of_a_tile_votes_for_that_tile_and_a_drop_on_the_dragged_tile_records_nothing()
     {
-        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(6).Find("TxtId")!));
+        _scene.Drag(Tile(0), ScreenScene.Centre(Tile(6).Find(PlayerNode.Parts.Seat)!));
         _scene.Drag(Tile(1), ScreenScene.Centre(Tile(1)) + new Vector2(0, 60));
 
         Assert.Equal(["警上竞选票型\n7 <-- 1"], _scene.NoteRows());
@@ -67,7 +67,7 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.MoveTo(ScreenScene.Centre(Tile(4)));
         _scene.Frame();
         Assert.Equal([4], MarkedSeats());
-        _scene.MoveTo(ScreenScene.Centre(Tile(5).Find("TxtId")!));
+        _scene.MoveTo(ScreenScene.Centre(Tile(5).Find(PlayerNode.Parts.Seat)!));
         _scene.Frame();
         Assert.Equal([5], MarkedSeats());
         _scene.MoveTo(ScreenScene.Centre(Part(GameNoteView.Parts.Title)));
@@ -129,11 +129,11 @@ public sealed class GameNoteScreenTests : IDisposable
 
         // The tile over the screen's darkest background, under the dead cover.
         var page = new Color32(0x1C, 0x20, 0x30, 255);
-        var behind = Over(Over(page, tile.GetComponent<Image>()!.Color), tile.Find("PnlDead")!.GetComponent<Image>()!.Color);
-        Assert.True(Contrast(tile.Find("TxtId")!.GetComponent<Text>()!.Color, behind) >= 4.5);
-        var role = tile.Find("PnlCard/TxtCard")!.GetComponent<Text>()!;
+        var behind = Over(Over(page, tile.GetComponent<Image>()!.Color), tile.Find(PlayerNode.Parts.Dead)!.GetComponent<Image>()!.Color);
+        Assert.True(Contrast(tile.Find(PlayerNode.Parts.Seat)!.GetComponent<Text>()!.Color, behind) >= 4.5);
+        var role = tile.Find(PlayerNode.Parts.Role)!.GetComponent<Text>()!;
         Assert.Equal("狼人", role.Content);
-        Assert.True(Contrast(role.Color, Over(behind, tile.Find("PnlCard/BgBad")!.GetComponent<Image>()!.Color)) >= 4.5);
+        Assert.True(Contrast(role.Color, Over(behind, tile.Find(PlayerNode.Parts.BadTint)!.GetComponent<Image>()!.Color)) >= 4.5);
         foreach (var badge in new[] { "IconGold", "IconSilver", "IconOnPolice", "PnlDead/TxtDead" })
         {
             Assert.True(Contrast(tile.Find(badge + "/Text")!.GetComponent<Text>()!.Color, Over(behind, tile.Find(badge)!.GetComponent<Image>()!.Color)) >= 4.5, badge);
@@ -173,11 +173,11 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame(2);
 
         var row = DayOneRow();
-        Assert.Equal("1 <-- 4", row!.Find("TxtContent")!.GetComponent<Text>()!.Content);
+        Assert.Equal("1 <-- 4", row!.Find(VoteNoteNode.Parts.Content)!.GetComponent<Text>()!.Content);
         Assert.True(InView(row, viewport), $"day 1's note at {row.RectTransform.WorldRect} is outside the list {viewport}");
 
         Node? DayOneRow() => Part(GameNoteView.Parts.Notes).Children
-            .FirstOrDefault(r => r.ActiveSelf && r.Find("TxtTitle")?.GetComponent<Text>()?.Content == "第1天票型");
+            .FirstOrDefault(r => r.ActiveSelf && r.Find(VoteNoteNode.Parts.Title)?.GetComponent<Text>()?.Content == "第1天票型");
 
         static bool InView(Node? row, Rect view) => row?.RectTransform.WorldRect is { } shown
             && shown.YMin >= view.YMin - 0.5f && shown.YMax <= view.YMax + 0.5f;
@@ -399,7 +399,7 @@ public sealed class GameNoteScreenTests : IDisposable
         GameManager.Instance.EnterGame(new GameInfo { cards = [Card.Prophet], playerCount = 12 });
         _scene.Frame();
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)),
-            _scene.Tiles().Select(tile => tile.Find("TxtId")!.GetComponent<Text>()!.Content));
+            _scene.Tiles().Select(tile => tile.Find(PlayerNode.Parts.Seat)!.GetComponent<Text>()!.Content));
         Assert.Equal(13, Part(GameNoteView.Parts.Players).ChildCount);
 
         _scene.Drag(Tile(2), ScreenScene.Centre(Tile(11)));
@@ -417,7 +417,7 @@ public sealed class GameNoteScreenTests : IDisposable
 
     private static void UIManagerQuitGame() => UIManager.Instance.QuitAll();
 
-    private List<int> MarkedSeats() => [.. Enumerable.Range(0, 9).Where(seat => Tile(seat).Find("DropMark")!.ActiveSelf)];
+    private List<int> MarkedSeats() => [.. Enumerable.Range(0, 9).Where(seat => Tile(seat).Find(DraggablePlayerNode.Parts.DropMark)!.ActiveSelf)];
 
     private static Color32 Over(Color32 below, Color above) => new(
         Mix(below.r, above.r, above.a), Mix(below.g, above.g, above.a), Mix(below.b, above.b, above.a), 255);

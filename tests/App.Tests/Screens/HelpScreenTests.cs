@@ -105,7 +105,7 @@ public sealed class HelpScreenTests : IDisposable
     private void Open()
     {
         UIManager.Instance.Enter(ViewId.HelpView, true, null);
-        _fullText = TemplateFolderLoader.Load("views/HelpView.json").Find<Text>("Text")!.Content;
+        _fullText = TemplateFolderLoader.Load("views/HelpView.json").Find<Text>(HelpView.Parts.Text)!.Content;
     }
 
     // Well beyond the authored delay plus one step per character, and the one-second logo fade.

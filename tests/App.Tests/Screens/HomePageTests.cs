@@ -28,7 +28,7 @@ public sealed class HomePageTests : IDisposable
     {
         Assert.Equal(["自定义", "预女猎", "预女猎白", "预女猎守白狼", "预女猎守黑狼"], Presets.Options.Select(o => o.text));
         Assert.Equal(["预言家", "女巫", "猎人", "狼人", "村民", "白痴", "守卫", "白狼王", "黑狼王"],
-            Cards.Select(c => c.Node.Find<Text>("Label")!.Content));
+            Cards.Select(c => c.Node.Find<Text>(CardSelectNode.Parts.Name)!.Content));
         Assert.Equal(1, Presets.Value);
         Assert.Equal("预女猎", _scene.Find<Text>(View, "DropGamePrefab/Label").Content);
         Assert.Equal([0, 1, 2, 3, 4], OnPositions());

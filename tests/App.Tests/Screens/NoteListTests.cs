@@ -92,7 +92,7 @@ public sealed class NoteListTests : IDisposable
 
     private static int Number(string note) => int.Parse(note[1..note.IndexOf('条', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
 
-    private static string RowText(Node row) => row.Find("TxtTitle")?.GetComponent<Text>()?.Content ?? row.GetComponent<Text>()!.Content;
+    private static string RowText(Node row) => row.Find(VoteNoteNode.Parts.Title)?.GetComponent<Text>()?.Content ?? row.GetComponent<Text>()!.Content;
 
     private static float Bottom(Node row) => row.RectTransform.WorldRect.YMin;
 

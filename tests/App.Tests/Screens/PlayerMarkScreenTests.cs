@@ -28,7 +28,7 @@ public sealed class PlayerMarkScreenTests : IDisposable
 
         Assert.True(ScreenScene.IsShown(PopUp));
         Assert.Equal("3", PopUp!.Find(PlayerMarkView.Parts.Seat)!.GetComponent<Text>()!.Content);
-        Assert.Equal(["预言家", "女巫", "狼人", "好人"], CardToggles().Select(t => t.Find("Checkmark/Text")!.GetComponent<Text>()!.Content));
+        Assert.Equal(["预言家", "女巫", "狼人", "好人"], CardToggles().Select(t => t.Find(CardNode.Parts.Name)!.GetComponent<Text>()!.Content));
         Assert.DoesNotContain(CardToggles(), t => t.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(0, changes);
     }
@@ -43,8 +43,8 @@ public sealed class PlayerMarkScreenTests : IDisposable
 
         Assert.False(ScreenScene.IsShown(PopUp));
         Assert.Equal(Enumerable.Range(0, 9), changed);
-        Assert.True(Tile(2).Find("IconCaptain")!.ActiveSelf);
-        Assert.False(Tile(4).Find("IconCaptain")!.ActiveSelf);
+        Assert.True(Tile(2).Find(PlayerNode.Parts.Sheriff)!.ActiveSelf);
+        Assert.False(Tile(4).Find(PlayerNode.Parts.Sheriff)!.ActiveSelf);
 
         Mark(2, PlayerMarkView.Parts.Sheriff);
         Assert.False(ScreenScene.Players[2]!.isCaptain);
@@ -78,13 +78,13 @@ public sealed class PlayerMarkScreenTests : IDisposable
 
         Assert.Equal(card, ScreenScene.Players[1]!.card);
         Assert.False(ScreenScene.IsShown(PopUp));
-        Assert.Equal(name, Tile(1).Find("PnlCard/TxtCard")!.GetComponent<Text>()!.Content);
-        Assert.Equal(1f, Tile(1).Find("PnlCard")!.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(good, Tile(1).Find("PnlCard/BgGood")!.ActiveSelf);
-        Assert.Equal(!good, Tile(1).Find("PnlCard/BgBad")!.ActiveSelf);
+        Assert.Equal(name, Tile(1).Find(PlayerNode.Parts.Role)!.GetComponent<Text>()!.Content);
+        Assert.Equal(1f, Tile(1).Find(PlayerNode.Parts.RolePanel)!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(good, Tile(1).Find(PlayerNode.Parts.GoodTint)!.ActiveSelf);
+        Assert.Equal(!good, Tile(1).Find(PlayerNode.Parts.BadTint)!.ActiveSelf);
         var red = Color.FromColor32(new Color32(255, 0, 0, 255));
         var green = Color.FromColor32(new Color32(81, 149, 36, 255));
-        Assert.Equal(good ? green : red, Tile(1).Find("PnlCard/TxtCard")!.GetComponent<Text>()!.Color);
+        Assert.Equal(good ? green : red, Tile(1).Find(PlayerNode.Parts.Role)!.GetComponent<Text>()!.Color);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class PlayerMarkScreenTests : IDisposable
 
         Assert.Equal(Card.None, ScreenScene.Players[1]!.card);
         Assert.True(ScreenScene.IsShown(PopUp));
-        Assert.Equal(0f, Tile(1).Find("PnlCard")!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(0f, Tile(1).Find(PlayerNode.Parts.RolePanel)!.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

@@ -38,8 +38,8 @@ public sealed class RevealScreenTests : IDisposable
         _scene.Click(Reveal.Find(RevealView.Parts.AllSame)!);
         Assert.Equal(["狼人", "预言家", "点选真实身份", "点选真实身份"], Column("BtnReal/Text"));
 
-        _scene.Click(Rows()[2].Find("BtnReal")!);
-        _scene.Click(Rows()[1].Find("BtnReal")!);
+        _scene.Click(Rows()[2].Find(RevealRowNode.Parts.Real)!);
+        _scene.Click(Rows()[1].Find(RevealRowNode.Parts.Real)!);
         Assert.Equal(["狼人", "女巫", "预言家", "点选真实身份"], Column("BtnReal/Text"));
         Assert.Equal("", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
 

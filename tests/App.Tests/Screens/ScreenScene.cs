@@ -69,8 +69,8 @@ internal sealed class ScreenScene : IDisposable
 
     /// <summary>Each note row's text as shown: a vote row as its title, a line break and its content.</summary>
     public List<string> NoteRows() => [.. ActiveChildren(GameNote.Find(GameNoteView.Parts.Notes)!)
-        .Select(row => row.Find("TxtTitle") is { } title
-            ? title.GetComponent<Text>()!.Content + "\n" + row.Find("TxtContent")!.GetComponent<Text>()!.Content
+        .Select(row => row.Find(VoteNoteNode.Parts.Title) is { } title
+            ? title.GetComponent<Text>()!.Content + "\n" + row.Find(VoteNoteNode.Parts.Content)!.GetComponent<Text>()!.Content
             : row.GetComponent<Text>()!.Content)];
 
     public Node? PopUp(string viewClass) => _scene.Canvas.Find("CenterCanvas/" + viewClass);

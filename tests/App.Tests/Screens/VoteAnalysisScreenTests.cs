@@ -27,8 +27,8 @@ public sealed class VoteAnalysisScreenTests : IDisposable
     private static string TileText(Node tile, string path) => tile.Find(path)!.ActiveInHierarchy ? tile.Find(path)!.GetComponent<Text>()!.Content : "";
 
     private string TallyLine(int row) => _scene.GameNote.Find(GameNoteView.Parts.Notes)!.Children
-        .Where(node => node.ActiveSelf && node.Find("TxtTally") != null)
-        .ElementAt(row).Find("TxtTally") is { ActiveSelf: true } line ? line.GetComponent<Text>()!.Content : "";
+        .Where(node => node.ActiveSelf && node.Find(VoteNoteNode.Parts.Tally) != null)
+        .ElementAt(row).Find(VoteNoteNode.Parts.Tally) is { ActiveSelf: true } line ? line.GetComponent<Text>()!.Content : "";
 
     private void Mark(int seat, SeatMark mark, int value = 1)
     {

@@ -28,7 +28,7 @@ public sealed class VoteTableScreenTests : IDisposable
 
     private List<string> CellTexts(Node table) => [.. table.Find(VoteTableView.Parts.Cells)!.Children
         .Where(cell => cell.ActiveSelf)
-        .Select(cell => cell.Find("Text")!.GetComponent<Text>()!.Content)];
+        .Select(cell => cell.Find(VoteTableCellNode.Parts.Text)!.GetComponent<Text>()!.Content)];
 
     [Theory]
     [InlineData(15, true)]
