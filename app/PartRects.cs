@@ -4,15 +4,18 @@ using System.Reflection;
 using Platform.Logging;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
 
 /// <summary>
 /// With --diagnostics, logs where each part named in a shown view's <c>Parts</c> class sits in the window, whenever it
-/// moves: <c>rect HomePageView/BtnStart 135 830 270 60</c> (left, top, width, height in window pixels), so the
-/// real-window tests aim at controls by name.
+/// moves: <c>rect HomePageView/BtnStart 24 820 492 80</c> (left, top, width, height in window pixels), so the
+/// real-window tests aim at controls by name. A part that holds a list (its template is a part too) also has its shown
+/// items logged as <c>rect GameNoteView/PnlPlayer#3 …</c>, counted from 1 in sibling order; lists that scroll are left
+/// out, as their rows move with every scroll.
 /// </summary>
 internal sealed class PartRects
 {
-    private readonly Dictionary<string, string[]> _pathsOf = [];
+    private readonly Dictionary<string, (string[] Paths, string[] Lists)> _partsOf = [];
     private readonly Dictionary<string, string> _logged = [];
 
     /// <summary>Logs the parts of <paramref name="views"/> whose place changed since they were last logged.</summary>
@@ -21,38 +24,57 @@ internal sealed class PartRects
         var window = Letterbox.Fit(scene.CanvasSize, scene.ScreenSize);
         foreach (var view in views)
         {
-            foreach (var path in PathsOf(view.Name))
+            var (paths, lists) = PartsOf(view.Name);
+            foreach (var path in paths)
             {
-                if (view.Find(path) is not { ActiveInHierarchy: true } part)
+                if (view.Find(path) is { ActiveInHierarchy: true } part)
                 {
-                    continue;
+                    Compare(window, $"{view.Name}/{path}", part);
                 }
-                var rect = part.RectTransform.WorldRect;
-                var topLeft = window.CanvasToWindow(new Vector2(rect.XMin, rect.YMax));
-                var size = window.CanvasToWindow(new Vector2(rect.XMax, rect.YMin)) - topLeft;
-                var place = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(topLeft.X)} {MathF.Round(topLeft.Y)} {MathF.Round(size.X)} {MathF.Round(size.Y)}");
-                var key = view.Name + "/" + path;
-                if (!_logged.TryGetValue(key, out var was) || was != place)
+            }
+            foreach (var path in lists)
+            {
+                if (view.Find(path) is { ActiveInHierarchy: true } list && list.GetComponentInParent<ScrollRect>() is null)
                 {
-                    _logged[key] = place;
-                    Log.Info($"rect {key} {place}");
+                    var number = 0;
+                    foreach (var item in list.Children.Where(child => child.ActiveSelf))
+                    {
+                        Compare(window, $"{view.Name}/{path}#{++number}", item);
+                    }
                 }
             }
         }
     }
 
-    // The view class's Parts constants, read once per view; the view's own root ("") is not a part.
-    private string[] PathsOf(string view)
+    private void Compare(Letterbox window, string key, Node part)
     {
-        if (!_pathsOf.TryGetValue(view, out var paths))
+        var rect = part.RectTransform.WorldRect;
+        var topLeft = window.CanvasToWindow(new Vector2(rect.XMin, rect.YMax));
+        var size = window.CanvasToWindow(new Vector2(rect.XMax, rect.YMin)) - topLeft;
+        var place = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(topLeft.X)} {MathF.Round(topLeft.Y)} {MathF.Round(size.X)} {MathF.Round(size.Y)}");
+        if (!_logged.TryGetValue(key, out var was) || was != place)
         {
-            paths = typeof(PartRects).Assembly.GetType(view)?.GetNestedType("Parts")?
+            _logged[key] = place;
+            Log.Info($"rect {key} {place}");
+        }
+    }
+
+    // The view class's Parts constants, read once per view (the view's own root "" is not a part), and among them the
+    // lists: the parts a template part sits directly in.
+    private (string[] Paths, string[] Lists) PartsOf(string view)
+    {
+        if (!_partsOf.TryGetValue(view, out var parts))
+        {
+            var paths = typeof(PartRects).Assembly.GetType(view)?.GetNestedType("Parts")?
                 .GetFields(BindingFlags.Public | BindingFlags.Static)
                 .Where(field => field.IsLiteral && field.GetRawConstantValue() is string { Length: > 0 })
                 .Select(field => (string)field.GetRawConstantValue()!)
                 .ToArray() ?? [];
-            _pathsOf[view] = paths;
+            var lists = paths.Where(list => paths.Any(path => path.StartsWith(list + "/", StringComparison.Ordinal)
+                && path.AsSpan(list.Length + 1).IndexOf('/') < 0 && path.EndsWith("Template", StringComparison.Ordinal))).ToArray();
+            parts = (paths, lists);
+            _partsOf[view] = parts;
         }
-        return paths;
+        return parts;
     }
 }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The app's controls by name, found through the places the app logs for them with --diagnostics; what has no name
-/// (a drop-down entry, the ad's close button, seats, empty spots) by where it sits in the default 540 × 960 window
+/// The app's controls and seats by name, found through the places the app logs for them with --diagnostics; what has
+/// no name (a drop-down entry, the ad's close button, empty spots) by where it sits in the default 540 × 960 window
 /// (the 1080 × 1920 canvas halved, y down from the top); and the mouse gestures the tests play on them.
 /// </summary>
 internal static class AppScreen
@@ -34,16 +34,16 @@ internal static class AppScreen
     /// <summary>Beside the window, on the screen.</summary>
     public static readonly (int X, int Y) OutsideWindow = (800, 400);
 
-    /// <summary>The centre of seat <paramref name="number"/> (from 1) in the four-column grid.</summary>
-    public static (int X, int Y) Seat(int number) => (72 + (132 * ((number - 1) % 4)), 226 + (152 * ((number - 1) / 4)));
+    /// <summary>Seat <paramref name="number"/> (from 1) on the game note screen.</summary>
+    public static ScreenPart Seat(int number) => new(nameof(GameNoteView), $"{GameNoteView.Parts.Players}#{number}");
 
-    public static void Click(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "1"]);
-
-    public static void Click(this AppSession app, ScreenPart part) => app.Click(app.Centre(part));
-
-    /// <summary>The centre of <paramref name="part"/> where the app last logged it, waiting for the app to log it.</summary>
-    public static (int X, int Y) Centre(this AppSession app, ScreenPart part)
+    /// <summary>The window point a spot stands for; a part's is the centre of its latest logged place, waited for until logged.</summary>
+    public static (int X, int Y) At(this AppSession app, Spot spot)
     {
+        if (spot.Part is not { } part)
+        {
+            return (spot.X, spot.Y);
+        }
         var prefix = $"rect {part.View}/{part.Path} ";
         string? line = null;
         app.WaitFor(() => (line = app.LogLines().LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))) != null, $"the place of {part.View}/{part.Path}");
@@ -51,50 +51,58 @@ internal static class AppScreen
         return (place[0] + (place[2] / 2), place[1] + (place[3] / 2));
     }
 
-    /// <summary>Clicks <paramref name="part"/> until the app logs <paramref name="line"/>, then expects it.</summary>
-    public static void ClickUntil(this AppSession app, ScreenPart part, string line) => app.ClickUntil(app.Centre(part), line);
+    public static void Click(this AppSession app, Spot at) => app.Xdotool([.. Move(app, at), "click", "1"]);
 
     /// <summary>Clicks until the app logs <paramref name="line"/> (the home page takes input only once the splash has faded), then expects it.</summary>
-    public static void ClickUntil(this AppSession app, (int X, int Y) at, string line)
+    public static void ClickUntil(this AppSession app, Spot at, string line)
     {
+        var point = app.At(at);
         for (var attempt = 0; attempt < 5 && !app.LogLines().Contains(line); attempt++)
         {
-            app.Click(at);
+            app.Click(point);
             Thread.Sleep(400);
         }
         app.ExpectLog(line);
     }
 
     /// <summary>Two clicks 80 ms apart without moving, as a quick double-click.</summary>
-    public static void DoubleClick(this AppSession app, (int X, int Y) at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);
-
-    public static void DoubleClick(this AppSession app, ScreenPart part) => app.DoubleClick(app.Centre(part));
+    public static void DoubleClick(this AppSession app, Spot at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);
 
     /// <summary>Presses on <paramref name="at"/>, holds still past the long-press time and releases there.</summary>
-    public static void Hold(this AppSession app, (int X, int Y) at) =>
+    public static void Hold(this AppSession app, Spot at) =>
         app.Xdotool([.. Move(app, at), "mousedown", "1", "sleep", "0.7", "mouseup", "1"]);
 
     /// <summary>Presses on <paramref name="from"/>, drifts 40 px within it and lingers there past the long-press time, then moves onto <paramref name="to"/> and releases.</summary>
-    public static void SlowDrag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>
+    public static void SlowDrag(this AppSession app, Spot from, Spot to)
+    {
+        var start = app.At(from);
         // The drift follows the press at once: the drag has begun well before the long-press time even on a busy machine.
-        app.Xdotool([.. Move(app, from), "mousedown", "1", .. Move(app, (from.X + 20, from.Y)), "sleep", "0.05",
-            .. Move(app, (from.X + 40, from.Y)), "sleep", "0.5", .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
+        app.Xdotool([.. Move(app, start), "mousedown", "1", .. Move(app, (start.X + 20, start.Y)), "sleep", "0.05",
+            .. Move(app, (start.X + 40, start.Y)), "sleep", "0.5", .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
+    }
 
     /// <summary>Presses on <paramref name="from"/>, moves off it and onto <paramref name="to"/>, and releases: one quick drag.</summary>
-    public static void Drag(this AppSession app, (int X, int Y) from, (int X, int Y) to) =>
-        app.Xdotool([.. Move(app, from), "mousedown", "1", "sleep", "0.1", .. Move(app, (from.X - 6, from.Y + 14)), "sleep", "0.15",
+    public static void Drag(this AppSession app, Spot from, Spot to)
+    {
+        var start = app.At(from);
+        app.Xdotool([.. Move(app, start), "mousedown", "1", "sleep", "0.1", .. Move(app, (start.X - 6, start.Y + 14)), "sleep", "0.15",
             .. Move(app, to), "sleep", "0.15", "mouseup", "1"]);
+    }
 
     /// <summary>Holds <paramref name="held"/> past the long-press time, slides over each of <paramref name="over"/>, releases, then passes over <paramref name="afterRelease"/>.</summary>
-    public static void QuickVote(this AppSession app, (int X, int Y) held, (int X, int Y)[] over, (int X, int Y) afterRelease) =>
+    public static void QuickVote(this AppSession app, Spot held, Spot[] over, Spot afterRelease) =>
         app.Xdotool([.. Move(app, held), "mousedown", "1", "sleep", "0.7",
             .. over.SelectMany(at => Move(app, at).Append("sleep").Append("0.15")), "mouseup", "1", "sleep", "0.1",
             .. Move(app, afterRelease)]);
 
     /// <summary>Pastes into the focused field, submits, and a tenth of a second later clicks <paramref name="at"/>.</summary>
-    public static void PasteSubmitAndClick(this AppSession app, (int X, int Y) at) =>
+    public static void PasteSubmitAndClick(this AppSession app, Spot at) =>
         app.Xdotool(["sleep", "0.3", "key", "ctrl+v", "sleep", "0.3", "key", "Return", "sleep", "0.1", .. Move(app, at), "click", "1"]);
 
-    private static string[] Move(AppSession app, (int X, int Y) at) =>
-        ["mousemove", "--window", app.WindowId, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture)];
+    // Every place is looked up before the gesture starts, so nothing waits in the middle of one.
+    private static string[] Move(AppSession app, Spot at)
+    {
+        var (x, y) = app.At(at);
+        return ["mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
+    }
 }

@@ -123,10 +123,10 @@ public sealed class JournalCrashTests
     private void Send(AppSession app, GameAction action)
     {
         string[][] commands = action.Voter is { } voter
-            ? [["mousemove", .. At(app, Seat(voter + 1)), "mousedown", "1", "sleep", "0.1", "mousemove", .. At(app, (Seat(voter + 1).X, Seat(voter + 1).Y + 14)),
-                "sleep", "0.1", "mousemove", .. At(app, Seat(Target + 1)), "sleep", "0.1", "mouseup", "1", "sleep", "0.2"]]
+            ? [["mousemove", .. At(app, app.At(Seat(voter + 1))), "mousedown", "1", "sleep", "0.1", "mousemove", .. At(app, (app.At(Seat(voter + 1)).X, app.At(Seat(voter + 1)).Y + 14)),
+                "sleep", "0.1", "mousemove", .. At(app, app.At(Seat(Target + 1))), "sleep", "0.1", "mouseup", "1", "sleep", "0.2"]]
             // xdotool types every argument after "type", so the Return is a command of its own.
-            : [["mousemove", .. At(app, app.Centre(NoteInput)), "click", "1", "sleep", "0.2"], ["type", "--delay", "40", action.Note!], ["key", "Return", "sleep", "0.2"]];
+            : [["mousemove", .. At(app, app.At(NoteInput)), "click", "1", "sleep", "0.2"], ["type", "--delay", "40", action.Note!], ["key", "Return", "sleep", "0.2"]];
         foreach (var command in commands)
         {
             // A kill may end the window under a gesture; that is the point, not a failure.

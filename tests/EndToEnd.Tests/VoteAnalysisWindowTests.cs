@@ -6,14 +6,17 @@ namespace EndToEnd.Tests;
 [Collection(RealWindowCollection.Name)]
 public sealed class VoteAnalysisWindowTests
 {
-    private static readonly (int X, int Y) _voteTable = (394, 624);
-    private static readonly (int X, int Y) _markWerewolf = (438, 502);
-    private static readonly (int X, int Y) _claimSeer = (102, 709);
-    private static readonly (int X, int Y) _claimWitch = (214, 709);
-    private static readonly (int X, int Y) _claimHunter = (326, 709);
-    private static readonly (int X, int Y) _claimKill = (102, 763);
-    private static readonly (int X, int Y) _claimClear = (214, 763);
-    private static readonly (int X, int Y) _claimCounter = (326, 763);
+    private static readonly ScreenPart _voteTable = new(nameof(GameNoteView), GameNoteView.Parts.VoteTable);
+    private static readonly ScreenPart _markProphet = Chip(PlayerMarkView.Parts.Cards, 1);
+    private static readonly ScreenPart _markWitch = Chip(PlayerMarkView.Parts.Cards, 2);
+    private static readonly ScreenPart _markWerewolf = Chip(PlayerMarkView.Parts.Cards, 4);
+    private static readonly ScreenPart _markVillager = Chip(PlayerMarkView.Parts.Cards, 5);
+    private static readonly ScreenPart _claimSeer = Chip(PlayerMarkView.Parts.Claims, 1);
+    private static readonly ScreenPart _claimWitch = Chip(PlayerMarkView.Parts.Claims, 2);
+    private static readonly ScreenPart _claimHunter = Chip(PlayerMarkView.Parts.Claims, 3);
+    private static readonly ScreenPart _claimKill = Chip(PlayerMarkView.Parts.Claims, 5);
+    private static readonly ScreenPart _claimClear = Chip(PlayerMarkView.Parts.Claims, 6);
+    private static readonly ScreenPart _claimCounter = Chip(PlayerMarkView.Parts.Claims, 7);
     private static readonly ImageRegion _campCounter = new("camp counter", 0, 606, 330, 38);
 
     private readonly XvfbServer _server;
@@ -23,7 +26,10 @@ public sealed class VoteAnalysisWindowTests
         _server = server;
     }
 
-    private static (int X, int Y) ClaimSeat(int number) => (64 + (36 * (number - 1)), 811);
+    private static ScreenPart ClaimSeat(int number) => Chip(PlayerMarkView.Parts.ClaimSeats, number);
+
+    /// <summary>The chip <paramref name="number"/> (from 1) of a list in the seat pop-up.</summary>
+    private static ScreenPart Chip(string list, int number) => new(nameof(PlayerMarkView), $"{list}#{number}");
 
     [RealWindowFact]
     public void Twelve_seats_voting_show_as_arrows_with_counts_claims_and_the_camp_counter()
@@ -65,7 +71,7 @@ public sealed class VoteAnalysisWindowTests
 
         // Seer by 3 and by 10's check, hunter by 8 and 11's counter-claim: red on both tiles of each pair; 5 alone stays dark.
         ImageComparison.AssertRegionsMatch("claims.png", app.Screenshot(Path.Combine(app.DataDir, "claims.png")),
-            [.. new[] { 3, 5, 8, 10, 11 }.Select(TileRegion), new ImageRegion("seats 1 to 4", 12, 156, 516, 140), _campCounter,
+            [.. new[] { 3, 5, 8, 10, 11 }.Select(seat => TileRegion(app, seat)), new ImageRegion("seats 1 to 4", 12, 156, 516, 140), _campCounter,
             new ImageRegion("claim note lines", 0, 722, 540, 150)]);
     }
 
@@ -129,23 +135,23 @@ public sealed class VoteAnalysisWindowTests
     public void Ending_a_game_reveals_the_roles_judges_each_read_and_shows_the_score()
     {
         using var app = StartTwelveSeatGame();
-        foreach (var (seat, chip, card) in new[] { (1, (102, 502), "Prophet"), (2, (438, 502), "Werewolf"), (3, (214, 502), "Witch"), (4, (102, 556), "Villager") })
+        foreach (var (seat, chip, card) in new[] { (1, _markProphet, "Prophet"), (2, _markWerewolf, "Werewolf"), (3, _markWitch, "Witch"), (4, _markVillager, "Villager") })
         {
             Mark(app, seat, chip, card);
         }
         app.Click(Settings);
         app.ExpectLog("view enter SettingView");
-        app.Click((270, 800));
+        app.Click(new ScreenPart(nameof(SettingView), SettingView.Parts.EndGame));
         app.ExpectLog("view enter RevealView");
 
-        app.Click((452, 50));
+        app.Click(new ScreenPart(nameof(RevealView), RevealView.Parts.AllSame));
         app.Click((305, 172));
         // Seat 5 steps past 预言家 and 女巫, which seats 1 and 3 hold, to 猎人.
         foreach (var _ in Enumerable.Range(0, 3))
         {
             app.Click((305, 328));
         }
-        app.Click((270, 903));
+        app.Click(new ScreenPart(nameof(RevealView), RevealView.Parts.Reveal));
         app.Xdotool("sleep", "0.5");
 
         ImageComparison.AssertRegionsMatch("reveal.png", app.Screenshot(Path.Combine(app.DataDir, "reveal.png")),
@@ -153,7 +159,11 @@ public sealed class VoteAnalysisWindowTests
             new ImageRegion("seats not counted", 0, 302, 540, 420), new ImageRegion("score and 揭晓", 0, 722, 540, 238));
     }
 
-    private static ImageRegion TileRegion(int number) => new($"seat {number}", Seat(number).X - 60, Seat(number).Y - 70, 120, 140);
+    private static ImageRegion TileRegion(AppSession app, int number)
+    {
+        var (x, y) = app.At(Seat(number));
+        return new($"seat {number}", x - 60, y - 70, 120, 140);
+    }
 
     /// <summary>The vote note of drags by distinct voters, as the diagnostics log writes it (line breaks escaped).</summary>
     private static string Pattern((int Voter, int Target)[] votes) => string.Join(@"\r\n", votes
@@ -179,7 +189,7 @@ public sealed class VoteAnalysisWindowTests
     }
 
     /// <summary>Says a claim for the seat in its pop-up and expects the note it adds.</summary>
-    private static void Claim(AppSession app, int seat, (int X, int Y) chip, string note, (int X, int Y)? target = null)
+    private static void Claim(AppSession app, int seat, Spot chip, string note, Spot? target = null)
     {
         app.Click(Seat(seat));
         app.ExpectLog("view enter PlayerMarkView");
@@ -192,8 +202,8 @@ public sealed class VoteAnalysisWindowTests
         app.ExpectLog(note);
     }
 
-    /// <summary>Marks the seat with the role chip at <paramref name="chip"/> and expects the mark's log line.</summary>
-    private static void Mark(AppSession app, int seat, (int X, int Y) chip, string card)
+    /// <summary>Marks the seat with the role <paramref name="chip"/> and expects the mark's log line.</summary>
+    private static void Mark(AppSession app, int seat, Spot chip, string card)
     {
         app.Click(Seat(seat));
         app.ExpectLog("view enter PlayerMarkView");

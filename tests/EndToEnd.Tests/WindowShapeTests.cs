@@ -59,8 +59,10 @@ public sealed class WindowShapeTests
             app.Click(AppScreen.GuideDone);
             app.ExpectLog("game note guide off");
 
-            // Seat 3 pressed and dragged in the tall window, dropped on seat 5 where the wide window shows it.
-            var (x3, y3) = AppScreen.Seat(3);
+            // Seat 3 pressed and dragged in the tall window, dropped on seat 5 where the wide window shows it. The places
+            // in the tall window are read before the resizes, as the pointer is held down across them.
+            var (x3, y3) = app.At(AppScreen.Seat(3));
+            var (x6, y6) = app.At(AppScreen.Seat(6));
             app.Xdotool(Move(app, x3, y3, "mousedown", "1", "sleep", "0.1"));
             app.Xdotool(Move(app, x3 - 6, y3 + 14, "sleep", "0.15"));
             Resize(app, 1600, 900);
@@ -71,7 +73,6 @@ public sealed class WindowShapeTests
             app.Xdotool(Move(app, WideSeat(4).X, WideSeat(4).Y, "mousedown", "1", "sleep", "0.7"));
             app.Xdotool(Move(app, WideSeat(1).X, WideSeat(1).Y, "sleep", "0.15"));
             Resize(app, 540, 960);
-            var (x6, y6) = AppScreen.Seat(6);
             app.Xdotool(Move(app, x6, y6, "sleep", "0.15", "mouseup", "1"));
             app.ExpectLog(@"note 0 警上竞选票型: 5 <-- 3\r\n4 <-- 1,6");
         }

@@ -13,6 +13,7 @@ public sealed class PartRectsTests : IDisposable
     public void Each_named_part_of_a_shown_view_is_logged_where_a_click_reaches_it_and_again_only_when_it_moves()
     {
         _app.Frame();
+        Assert.True(_app.Shows(nameof(ProtocolView)));
         var consent = _app.View(nameof(ProtocolView))!;
         var rects = new PartRects();
         using var capture = Log.Capture();
@@ -30,6 +31,23 @@ public sealed class PartRectsTests : IDisposable
         rects.Compare(_app.Engine.Scene, [consent]);
         Assert.Equal(4, Rects(capture).Count);
         Assert.True(Contains(Rects(capture).Skip(2), ProtocolView.Parts.Agree), string.Join('\n', Rects(capture)));
+    }
+
+    [Fact]
+    public void The_items_of_a_list_are_logged_by_number_and_a_list_that_scrolls_is_left_out()
+    {
+        _app.Frame();
+        _app.Click(nameof(ProtocolView), ProtocolView.Parts.Agree);
+        _app.Click(nameof(HomePageView), HomePageView.Parts.Start);
+        var gameNote = _app.View(nameof(GameNoteView))!;
+        using var capture = Log.Capture();
+
+        new PartRects().Compare(_app.Engine.Scene, [gameNote]);
+
+        var seats = Rects(capture).Where(line => line.StartsWith($"rect {nameof(GameNoteView)}/{GameNoteView.Parts.Players}#", StringComparison.Ordinal)).ToList();
+        Assert.Equal(9, seats.Count);
+        Assert.StartsWith($"rect {nameof(GameNoteView)}/{GameNoteView.Parts.Players}#9 ", seats[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(Rects(capture), line => line.Contains(GameNoteView.Parts.Notes + "#", StringComparison.Ordinal));
     }
 
     private static List<string> Rects(LogCapture capture) => [.. capture.Lines.Where(line => line.StartsWith("rect ", StringComparison.Ordinal))];
