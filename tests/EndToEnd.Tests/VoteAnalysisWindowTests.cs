@@ -11,6 +11,8 @@ public sealed class VoteAnalysisWindowTests
     private static readonly ScreenPart _markWitch = Chip(PlayerMarkView.Parts.Cards, 2);
     private static readonly ScreenPart _markWerewolf = Chip(PlayerMarkView.Parts.Cards, 4);
     private static readonly ScreenPart _markVillager = Chip(PlayerMarkView.Parts.Cards, 5);
+    private static readonly ScreenPart _markBlackWolf = Chip(PlayerMarkView.Parts.Cards, 7);
+    private static readonly ScreenPart _markGood = Chip(PlayerMarkView.Parts.Cards, 8);
     private static readonly ScreenPart _claimSeer = Chip(PlayerMarkView.Parts.Claims, 1);
     private static readonly ScreenPart _claimWitch = Chip(PlayerMarkView.Parts.Claims, 2);
     private static readonly ScreenPart _claimHunter = Chip(PlayerMarkView.Parts.Claims, 3);
@@ -82,7 +84,7 @@ public sealed class VoteAnalysisWindowTests
         foreach (var (seat, chip, card) in new[]
         {
             (1, _markWerewolf, "Werewolf"), (2, _markWerewolf, "Werewolf"), (3, _markWerewolf, "Werewolf"), (4, _markWerewolf, "Werewolf"),
-            (6, (326, 556), "BlackWolf"), (5, (102, 502), "Prophet"), (8, (214, 502), "Witch"), (9, (102, 556), "Villager"), (10, (438, 556), "GoodPerson"),
+            (6, _markBlackWolf, "BlackWolf"), (5, _markProphet, "Prophet"), (8, _markWitch, "Witch"), (9, _markVillager, "Villager"), (10, _markGood, "GoodPerson"),
         })
         {
             Mark(app, seat, chip, card);
