@@ -3,7 +3,7 @@ namespace VornFramework.UIModule;
 /// <summary>Navigation over one <see cref="UIModule"/>: entry state per id, a back stack of groups, focus after entering and unfocus after quitting.</summary>
 public class PopUIModule : IPopUIModule
 {
-    private readonly IUIModule _uiModule = new UIModule();
+    private readonly UIModule _uiModule = new();
     private readonly SpecialStack<IntGroup> _viewStack = new();
     private readonly Dictionary<int, ViewState> _viewDic = [];
     private readonly List<int> _tempQuitAllList = [];
@@ -126,6 +126,10 @@ public class PopUIModule : IPopUIModule
             UnFocus(viewGroup[i]);
         }
     }
+
+    /// <summary>Each view entered or preloaded: whether its entry state has it entered, and whether it shows.</summary>
+    internal IEnumerable<(int ViewId, bool Entered, bool Shown)> ViewStates() =>
+        _viewDic.Select(pair => (pair.Key, pair.Value.active, _uiModule[pair.Key]?.Active ?? false));
 
     private bool IsActive(int viewId) => _viewDic.TryGetValue(viewId, out var state) && state.active;
 }

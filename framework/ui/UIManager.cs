@@ -3,7 +3,10 @@ namespace VornFramework.UIModule;
 /// <summary>The process-wide navigation entry point; forwards every operation to its own <see cref="PopUIModule"/>.</summary>
 public sealed class UIManager : Singleton<UIManager>, IPopUIModule
 {
-    private readonly IPopUIModule _module = new PopUIModule();
+    private readonly PopUIModule _module = new();
+
+    /// <summary>The navigation state, for checks that it agrees with what is shown.</summary>
+    internal PopUIModule Navigation => _module;
 
     public void Enter(int viewId, bool pushStack = true, Action? callback = null) => _module.Enter(viewId, pushStack, callback);
 

@@ -163,7 +163,47 @@ internal sealed class MonkeyApp : IDisposable
             .Where(v => v.ActiveInHierarchy && v.GetComponent<CanvasGroup>() is { } group && group.IsActive())
             .Select(v => v.Name);
 
-    private string? BrokenInvariant()
+    private string? BrokenInvariant() => BrokenNavigation() ?? BrokenGame() ?? BrokenReplay();
+
+    // The game on screen, its journal written as it is stored, read back and replayed, exports the same text as before.
+    internal static string? BrokenReplay()
+    {
+        var journal = Container.Resolve<GameJournal>();
+        if (Container.Resolve<IGamePlayerModel>().Players == null || journal.GameId is not { } gameId || journal.Setup is not { } setup)
+        {
+            return null;
+        }
+        var shown = GameTextExport.Write(setup, journal.Table, DateTimeOffset.UnixEpoch);
+        journal.Resume(gameId, [.. journal.Records.Select(record => record with { Entry = JournalJson.Read(JournalJson.Write(record.Entry)) })]);
+        var replayed = GameTextExport.Write(setup, journal.Table, DateTimeOffset.UnixEpoch);
+        if (replayed == shown)
+        {
+            return null;
+        }
+        var (before, after) = (shown.Split('\n'), replayed.Split('\n'));
+        var line = Enumerable.Range(0, Math.Max(before.Length, after.Length)).First(i => before.ElementAtOrDefault(i) != after.ElementAtOrDefault(i));
+        return $"the journal replays to a different export at line {line + 1}: \"{Clip(after.ElementAtOrDefault(line))}\" instead of \"{Clip(before.ElementAtOrDefault(line))}\"";
+    }
+
+    // Every view the navigation has entered shows, and every one it has quit is hidden.
+    internal static string? BrokenNavigation()
+    {
+        foreach (var (id, entered, shown) in UIManager.Instance.Navigation.ViewStates())
+        {
+            if (entered != shown)
+            {
+                return $"{ViewName(id)} is {(entered ? "entered" : "quit")} but {(shown ? "shows" : "is hidden")}";
+            }
+        }
+        return null;
+    }
+
+    private static string Clip(string? line) => line is { Length: > 80 } ? line[..80] + "…" : line ?? "(no line)";
+
+    private static string ViewName(int id) =>
+        typeof(ViewId).GetFields().FirstOrDefault(f => f.IsLiteral && f.GetRawConstantValue() is int value && value == id)?.Name ?? $"view {id}";
+
+    private string? BrokenGame()
     {
         var players = Container.Resolve<IGamePlayerModel>().Players ?? [];
         var sheriffs = players.Count(p => p.isCaptain);

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Platform.UI;
+using VornFramework;
+using VornFramework.UIModule;
 using Xunit.Abstractions;
 
 /// <summary>
@@ -56,6 +59,35 @@ public sealed class MonkeyTests
             $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s, managed memory {startBytes >> 20} MiB -> {endBytes >> 20} MiB; screens reached: {reached}"));
 
         Assert.True(failure == null, failure == null ? "" : Report(seed, played, failure));
+    }
+
+    [Fact]
+    public void The_navigation_check_tells_a_view_hidden_behind_the_navigations_back()
+    {
+        using var app = new AppHarness();
+        app.Frame();
+        app.Click("ProtocolView", ProtocolView.Parts.Agree);
+        Assert.Null(MonkeyApp.BrokenNavigation());
+
+        app.View("HomePageView")!.GetComponent<CanvasGroup>()!.SetActive(false);
+
+        Assert.Equal("HomePageView is entered but is hidden", MonkeyApp.BrokenNavigation());
+    }
+
+    [Fact]
+    public void The_replay_check_tells_a_note_the_journal_does_not_hold()
+    {
+        using var app = new AppHarness();
+        app.Frame();
+        app.Click("ProtocolView", ProtocolView.Parts.Agree);
+        app.Click("HomePageView", "BtnStart");
+        Assert.Null(MonkeyApp.BrokenReplay());
+
+        Container.Resolve<IGameNoteModel>().Note("不在日志里", NoteType.Normal, null);
+
+        var broken = MonkeyApp.BrokenReplay();
+        Assert.StartsWith("the journal replays to a different export at line ", broken, StringComparison.Ordinal);
+        Assert.EndsWith(": \"\" instead of \"笔记：不在日志里\"", broken, StringComparison.Ordinal);
     }
 
     private static long ManagedBytes()
