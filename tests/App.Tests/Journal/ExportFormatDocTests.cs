@@ -20,7 +20,7 @@ public sealed partial class ExportFormatDocTests
     // The rows of the entries table: "| `kind`, `kind` | `member` (what it holds), `member` | change |".
     private static Dictionary<string, string> DocumentedKinds()
     {
-        var page = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "game-export.md"));
+        var page = File.ReadAllLines(Path.Combine(Repository.Root, "docs", "game-export.md"));
         var kinds = new Dictionary<string, string>();
         var table = page.SkipWhile(line => !line.StartsWith("| kind |", StringComparison.Ordinal)).Skip(2).TakeWhile(line => line.StartsWith('|'));
         foreach (var row in table)
@@ -33,16 +33,6 @@ public sealed partial class ExportFormatDocTests
             }
         }
         return kinds;
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "WerewolfNotebook.sln")))
-        {
-            folder = folder.Parent ?? throw new DirectoryNotFoundException("no WerewolfNotebook.sln above " + AppContext.BaseDirectory);
-        }
-        return folder.FullName;
     }
 
     [GeneratedRegex("`([^`]+)`")]

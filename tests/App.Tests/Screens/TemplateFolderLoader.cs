@@ -9,7 +9,7 @@ internal sealed class TemplateFolderLoader : IAssetBundleLoader
 {
     private static readonly Texture _blank = new("blank", 1, 1);
 
-    public static string AssetsDirectory { get; } = FindAssets();
+    public static string AssetsDirectory { get; } = Path.Combine(Repository.Root, "assets");
 
     public static Node Load(string relativePath)
     {
@@ -33,16 +33,4 @@ internal sealed class TemplateFolderLoader : IAssetBundleLoader
     public void LoadAssetBundleAsync(string abPath, Action<AssetBundle?>? callback, Action<float>? progressCallback) => throw new NotSupportedException();
 
     public void UnloadAll(bool unloadAllLoadedObjects) => throw new NotSupportedException();
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "WerewolfNotebook.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-        throw new DirectoryNotFoundException("The repository's assets folder was not found above the test assembly.");
-    }
 }
