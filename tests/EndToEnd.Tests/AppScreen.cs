@@ -65,6 +65,8 @@ internal static class AppScreen
         app.ExpectLog(line);
     }
 
+    public static void MoveTo(this AppSession app, Spot at) => app.Xdotool(Move(app, at));
+
     /// <summary>Two clicks 80 ms apart without moving, as a quick double-click.</summary>
     public static void DoubleClick(this AppSession app, Spot at) => app.Xdotool([.. Move(app, at), "click", "--repeat", "2", "--delay", "80", "1"]);
 

@@ -76,7 +76,8 @@ public sealed class JournalWindowTests
             second.ExpectLog("view quit SplashView");
             second.ClickUntil(ResumeGame, "title 第1天");
             // The pointer where the first run left it, so no button shows a hover the other picture lacks.
-            second.Xdotool("mousemove", "--window", second.WindowId, "200", "920", "sleep", "0.5");
+            second.MoveTo(NoteInput);
+            second.Xdotool("sleep", "0.5");
             var after = second.Screenshot(Path.Combine(dataDir, "after.png"));
             ImageComparison.AssertSame(before, after);
 

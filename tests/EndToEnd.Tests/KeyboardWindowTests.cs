@@ -6,7 +6,7 @@ namespace EndToEnd.Tests;
 [Collection(RealWindowCollection.Name)]
 public sealed class KeyboardWindowTests
 {
-    private static readonly (int X, int Y) MoreSeats = (385, 700);
+    private static readonly ScreenPart MoreSeats = new(nameof(HomePageView), HomePageView.Parts.PlayerCountUp);
 
     private readonly XvfbServer _server;
 
