@@ -47,9 +47,11 @@ if ! grep -q '^figure|start-up' "$out"; then
     pending+=("start-up, process start → first home frame (baseline: bare SDL3 + GL + SkiaSharp program)|≤ 1.15×")
     pending+=("peak RSS (baseline: the same bare program)|≤ 1.1×")
 fi
-[[ -n "$display" && -z "${window_failed:-}" ]] || pending+=("real window, drag over 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
-pending+=("seat pulse animation, 10 s, CPU (baseline: bare 60 fps redraw loop)|≤ 1.2×")
-pending+=("input frames under a continuous 125 Hz mouse stream|≤ display refresh")
+if [[ -z "$display" || -n "${window_failed:-}" ]]; then
+    pending+=("real window, drag over 500 notes: render + present (baseline: 2 000 textured quads)|≤ 0.5×")
+    pending+=("input frames a second under a continuous 125 Hz mouse stream (baseline: the display's refresh rate)|≤ 1×")
+    pending+=("seat pulse animation, CPU (baseline: a bare loop rendering the same screen 60 times a second)|≤ 1.2×")
+fi
 for row in "${pending[@]}"; do
     echo "figure|${row%%|*}|not measured|-|-|${row##*|}|no" >>"$out"
 done

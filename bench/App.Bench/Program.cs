@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.Events;
 
 // The game note screen's costs in a long game, headless: each figure's repetitions are interleaved across the game
-// sizes compared and reduced to medians. Prints one line per figure for bench/run.sh. With --window, the one figure
+// sizes compared and reduced to medians. Prints one line per figure for bench/run.sh. With --window, the figures
 // drawn in a real window instead.
 const int Repetitions = 5;
 const int SteadyFrames = 240;
@@ -12,6 +12,10 @@ int[] rowCounts = [26, 1_016, 10_016];
 if (args.Contains("--window"))
 {
     Console.WriteLine(WindowFigure.Measure().Line());
+    foreach (var figure in PacingFigures.Measure())
+    {
+        Console.WriteLine(figure.Line());
+    }
     return;
 }
 Warm();

@@ -6,11 +6,14 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// The host loop's policy over a window backend: block in the window's event wait while nothing is due (idle costs
-/// nothing), pace frames that are due at once at 60 a second, queue every input event in order, draw and present
-/// only when the draw list changed or the window needs it, and optionally take one screenshot once start-up settled.
+/// nothing), pace frames at the display's refresh rate (60 a second when unknown), whether they are due for an
+/// animation or for input, so a fast stream of input is gathered into frames the display can show; queue every input
+/// event in order, draw and present only when the draw list changed or the window needs it, and optionally take one
+/// screenshot once start-up settled.
 /// </summary>
 public sealed class HostLoop
 {
+    /// <summary>The frame period when the display's refresh rate is unknown.</summary>
     public const double FramePeriod = 1.0 / 60.0;
 
     /// <summary>A screenshot is taken by then even if start-up never settles.</summary>
@@ -19,6 +22,9 @@ public sealed class HostLoop
     // Settled means: for QuietPeriod no frame was due within QuietHorizon and no input waited.
     private const double QuietHorizon = 0.2;
     private const double QuietPeriod = 0.3;
+
+    // A wait that ends this close before a frame's time counts as reaching it (timers round, clocks tick).
+    private const double DueSlack = 1e-4;
 
     // While waiting for a screenshot the loop looks at the clock at least this often.
     private const double ScreenshotPoll = 0.05;
@@ -52,9 +58,15 @@ public sealed class HostLoop
         var lastFrame = double.NegativeInfinity;
         while (true)
         {
-            if (Take(_backend.Pump(WaitBeforeFrame(loop, lastFrame), _input)))
+            var due = DueAt(loop, lastFrame);
+            if (Take(_backend.Pump(WaitUntil(due), _input)))
             {
                 return;
+            }
+            // Input or a redraw that came before the next frame's slot waits, queued, for it.
+            if (_screenshotPath == null && Now < Math.Min(due, DueAt(loop, lastFrame)) - DueSlack)
+            {
+                continue;
             }
             lastFrame = Now;
             var drawList = loop.RunFrame(lastFrame, _input);
@@ -106,13 +118,8 @@ public sealed class HostLoop
     }
 
     // 0 when a frame is to run at once, none when only input or a wake-up can make one necessary.
-    private double? WaitBeforeFrame(IFrameLoop loop, double lastFrame)
+    private double? WaitUntil(double due)
     {
-        if (_needsDraw || _input.Count > 0)
-        {
-            return 0;
-        }
-        var due = Math.Max(loop.NextFrameDue, lastFrame + FramePeriod);
         if (_screenshotPath != null)
         {
             due = Math.Min(due, Now + ScreenshotPoll);
@@ -120,6 +127,15 @@ public sealed class HostLoop
         var wait = due - Now;
         return double.IsPositiveInfinity(wait) ? null : Math.Max(0, wait);
     }
+
+    // The earliest time the next frame may run: one period after the last, and only once input, a redraw or the app wants it.
+    private double DueAt(IFrameLoop loop, double lastFrame)
+    {
+        var next = lastFrame + Period;
+        return _needsDraw || _input.Count > 0 ? next : Math.Max(loop.NextFrameDue, next);
+    }
+
+    private double Period => _backend.RefreshRate is > 0 and { } hertz ? 1.0 / hertz : FramePeriod;
 
     // Settled: for a while no frame was due soon and no input waited, so start-up animations and short waits are over;
     // slow periodic work (a network poll) does not hold the picture back.

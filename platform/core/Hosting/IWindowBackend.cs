@@ -22,4 +22,7 @@ public interface IWindowBackend
 
     /// <summary>Writes what was rendered as a PNG.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>The refresh rate of the display the window is on, in hertz; none when unknown. Frames are paced to it.</summary>
+    double? RefreshRate => null;
 }

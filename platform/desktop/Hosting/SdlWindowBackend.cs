@@ -69,6 +69,8 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
 
     public void Present() => _window.Present();
 
+    public double? RefreshRate => _window.RefreshRate;
+
     public void SaveScreenshot(string path)
     {
         var pixels = _renderer.ReadPixels(out var width, out var height);

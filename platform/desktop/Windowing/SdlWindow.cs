@@ -81,6 +81,16 @@ public sealed unsafe class SdlWindow : IDisposable
         }
     }
 
+    /// <summary>The refresh rate of the display the window is on, in hertz; none when the display does not tell.</summary>
+    public double? RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
+            return mode == null || mode->refresh_rate <= 0 ? null : mode->refresh_rate;
+        }
+    }
+
     /// <summary>Where the window is now, in desktop points.</summary>
     public WindowPlacement Placement
     {

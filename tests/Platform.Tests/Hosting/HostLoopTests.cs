@@ -53,6 +53,31 @@ public class HostLoopTests
         Assert.Equal(wait, _loop.FrameTimes[2] - _loop.FrameTimes[1], 9);
     }
 
+    [Theory]
+    [InlineData(null, 1.0 / 60.0)]
+    [InlineData(144.0, 1.0 / 144.0)]
+    public void A_steady_stream_of_input_faster_than_the_display_is_gathered_into_a_frame_per_refresh(double? refreshRate, double period)
+    {
+        _window.RefreshRate = refreshRate;
+        const int moves = 50;
+        for (var i = 0; i < moves; i++)
+        {
+            // 125 moves a second, as a gaming mouse reports.
+            _window.ThenAfter(0.008, input =>
+            {
+                input.Enqueue(new PointerInputEvent(PointerAction.Move, Vector2.Zero));
+                return WindowEvents.None;
+            });
+        }
+
+        Run();
+
+        Assert.Equal(moves, _loop.InputSeen);
+        var gaps = _loop.FrameTimes.Zip(_loop.FrameTimes.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, gap => Assert.True(gap >= period - 1e-4, $"a frame {gap * 1000:F1} ms after the one before"));
+        Assert.InRange(_loop.FrameTimes.Count, (int)(moves * 0.008 / Math.Max(period, 0.008)), (moves * 0.008 / period) + 2);
+    }
+
     [Fact]
     public void It_draws_and_presents_only_when_the_draw_list_changed_or_the_window_asks_for_a_redraw()
     {
@@ -63,8 +88,10 @@ public class HostLoopTests
             input.Enqueue(new KeyInputEvent(Key.A));
             return WindowEvents.None;
         });
-        _window.Then(_ =>
+        _window.Then(input =>
         {
+            // A key whose frame changes the picture.
+            input.Enqueue(new KeyInputEvent(Key.A));
             _loop.Version = 2;
             return WindowEvents.None;
         });
