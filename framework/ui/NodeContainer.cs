@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Platform.Hosting;
 using Platform.Runtime;
 using Platform.Scene;
 
@@ -7,15 +8,15 @@ namespace VornFramework.UIModule;
 /// <summary>Remembers the layer nodes found by tag and by name, searching the scene again once a remembered node is gone.</summary>
 public static class NodeContainer
 {
-    // Shared by every engine of the process (tests run scenes side by side), so the caches take concurrent use.
-    private static readonly ConcurrentDictionary<string, Node> _tagDic = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, Node> _nameDic = new(StringComparer.Ordinal);
+    // One pair per host (tests run hosts side by side), so a host's nodes are not kept once it ends.
+    private static readonly HostSlot<ConcurrentDictionary<string, Node>> _tagDic = new(() => new(StringComparer.Ordinal));
+    private static readonly HostSlot<ConcurrentDictionary<string, Node>> _nameDic = new(() => new(StringComparer.Ordinal));
 
     /// <summary>The active node carrying <paramref name="tag"/>, or none; only a found node is remembered.</summary>
-    public static Node? FindNodeWithTag(string tag) => Find(_tagDic, tag, static (scene, key) => scene.FindWithTag(key));
+    public static Node? FindNodeWithTag(string tag) => Find(_tagDic.Value, tag, static (scene, key) => scene.FindWithTag(key));
 
     /// <summary>The active node named <paramref name="name"/>, or none; only a found node is remembered.</summary>
-    public static Node? FindNodeWithName(string name) => Find(_nameDic, name, static (scene, key) => scene.Find(key));
+    public static Node? FindNodeWithName(string name) => Find(_nameDic.Value, name, static (scene, key) => scene.Find(key));
 
     private static Node? Find(ConcurrentDictionary<string, Node> cache, string key, Func<SceneGraph, string, Node?> search)
     {

@@ -76,9 +76,10 @@ internal sealed class AppHarness : IDisposable
 
     public static Vector2 Centre(Node node) => node.RectTransform.WorldRect.Center;
 
-    // The app's container, managers and settings live in the host's scope and end with it.
+    // The app's container, managers and settings live in the host's scope and end with it; games.db is closed as the app does at exit, ending its writer.
     public void Dispose()
     {
+        JournalStartup.Close();
         Host.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
     }

@@ -31,6 +31,35 @@ internal sealed class MonkeyApp : IDisposable
 
     public int Restarts { get; private set; }
 
+    /// <summary>The free notes of the game on screen, none when no game is shown.</summary>
+    public List<string> FreeNotes()
+    {
+        NoteImpl[] notes = [];
+        Container.Resolve<IGameNoteModel>().RequestNotes(all => notes = all);
+        return [.. notes.Where(note => note.type == NoteType.Normal).Select(note => note.content)];
+    }
+
+    /// <summary>Takes the consent, starts a game holding <paramref name="notes"/> (each submitted as the note field would) and opens and closes each of <paramref name="views"/> once.</summary>
+    public void StartGameWith(IEnumerable<string> notes, IEnumerable<string> views)
+    {
+        _host.Frame();
+        Tap("ProtocolView/" + ProtocolView.Parts.Agree);
+        Tap("HomePageView/BtnStart");
+        var journal = Container.Resolve<GameJournal>();
+        foreach (var note in notes)
+        {
+            journal.Append(new NoteEntry(note));
+        }
+        foreach (var id in views.Select(name => (int?)typeof(ViewId).GetField(name)?.GetRawConstantValue()).OfType<int>().Where(id => !ShownViews().Contains(ViewName(id))))
+        {
+            UIManager.Instance.Enter(id, false, null);
+            _host.Frame();
+            UIManager.Instance.Quit(id, false, null, false);
+            _host.Frame();
+        }
+        _host.Frame(3);
+    }
+
     /// <summary>How many times a vote note holding votes was compared with its round's votes.</summary>
     public long VoteNotesCompared { get; private set; }
 
@@ -85,9 +114,16 @@ internal sealed class MonkeyApp : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        Stop();
         _log.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    // As the app exits: games.db closed with its writes done (ending its writer thread), then the host.
+    private void Stop()
+    {
+        JournalStartup.Close();
+        _host.Dispose();
     }
 
     private HeadlessHost Start() =>
@@ -95,7 +131,7 @@ internal sealed class MonkeyApp : IDisposable
 
     private void Restart()
     {
-        _host.Dispose();
+        Stop();
         _host = Start();
         Restarts++;
     }
@@ -151,6 +187,13 @@ internal sealed class MonkeyApp : IDisposable
                 _host.Seconds(1);
                 break;
         }
+    }
+
+    private void Tap(string path)
+    {
+        var node = _engine.Scene.Roots.First(r => r.Name == "Canvas").SelfAndDescendants().First(n => n.Parent?.Parent?.Name == "Canvas" && path.StartsWith(n.Name + "/", StringComparison.Ordinal))
+            .Find(path[(path.IndexOf('/', StringComparison.Ordinal) + 1)..])!;
+        Perform(new MonkeyStep(MonkeyGesture.Tap, node.RectTransform.WorldRect.Center));
     }
 
     private List<Vector2> Pressable() =>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Platform.UI;
 using VornFramework;
 using VornFramework.UIModule;
@@ -37,28 +38,22 @@ public sealed class MonkeyTests
         var played = new List<MonkeyStep>();
         string? failure = null;
         var watch = Stopwatch.StartNew();
-        var startBytes = ManagedBytes();
-        long endBytes;
-        int restarts;
-        long compared;
-        string reached;
-        using (var app = new MonkeyApp())
-        {
-            while (played.Count < budget && failure == null)
-            {
-                var step = app.Draw(random);
-                played.Add(step);
-                failure = app.Play(step);
-            }
-            endBytes = ManagedBytes();
-            restarts = app.Restarts;
-            compared = app.VoteNotesCompared;
-            reached = string.Join(", ", app.Reached);
-        }
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s, managed memory {startBytes >> 20} MiB -> {endBytes >> 20} MiB; screens reached: {reached}"));
-
+        var (endBytes, restarts, compared, reached, notes) = Run(random, budget, played, ref failure);
         Assert.True(failure == null, failure == null ? "" : Report(seed, played, failure));
+
+        // What the evening's app held, against a fresh app with a game holding the same notes and the same screens opened once, both above the memory without either.
+        var withoutApp = ManagedBytes();
+        long freshBytes;
+        using (var fresh = new MonkeyApp())
+        {
+            fresh.StartGameWith(notes, reached.Split(", "));
+            freshBytes = ManagedBytes();
+        }
+        var held = endBytes - withoutApp;
+        var bound = 1.5 * (freshBytes - withoutApp);
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s; the app held {held >> 10} KiB at the end, a fresh game with the same {notes.Count} notes and screens {(freshBytes - withoutApp) >> 10} KiB; screens reached: {reached}"));
+        Assert.True(held <= bound, $"seed {seed}: after {played.Count} steps the app held {held >> 10} KiB, more than 1.5 × the {(freshBytes - withoutApp) >> 10} KiB of a fresh game with the same {notes.Count} notes and screens");
     }
 
     [Fact]
@@ -88,6 +83,20 @@ public sealed class MonkeyTests
         var broken = MonkeyApp.BrokenReplay();
         Assert.StartsWith("the journal replays to a different export at line ", broken, StringComparison.Ordinal);
         Assert.EndsWith(": \"\" instead of \"笔记：不在日志里\"", broken, StringComparison.Ordinal);
+    }
+
+    // In a method of its own, so the app is unreachable once it returns and its memory can be told from the fresh one's.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (long EndBytes, int Restarts, long Compared, string Reached, List<string> Notes) Run(Random random, int budget, List<MonkeyStep> played, ref string? failure)
+    {
+        using var app = new MonkeyApp();
+        while (played.Count < budget && failure == null)
+        {
+            var step = app.Draw(random);
+            played.Add(step);
+            failure = app.Play(step);
+        }
+        return (ManagedBytes(), app.Restarts, app.VoteNotesCompared, string.Join(", ", app.Reached), app.FreeNotes());
     }
 
     private static long ManagedBytes()
