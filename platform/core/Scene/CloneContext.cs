@@ -1,17 +1,18 @@
 namespace Platform.Scene;
 
-/// <summary>What a component's clone hook needs: the component it was copied from and the original-to-clone map of the subtree.</summary>
+/// <summary>What one component's clone hook needs: the component it was copied from and the original-to-clone map of the subtree.</summary>
 public sealed class CloneContext
 {
     private readonly Dictionary<EngineObject, EngineObject> _map;
 
-    internal CloneContext(Dictionary<EngineObject, EngineObject> map)
+    internal CloneContext(Dictionary<EngineObject, EngineObject> map, Component source)
     {
         _map = map;
+        Source = source;
     }
 
-    /// <summary>The component the clone being set up was copied from (set for each hook call).</summary>
-    public Component Source { get; internal set; } = null!;
+    /// <summary>The component the clone being set up was copied from.</summary>
+    public Component Source { get; }
 
     /// <summary>The clone of <paramref name="original"/> when it lies inside the cloned subtree; otherwise <paramref name="original"/> itself.</summary>
     public T? Remap<T>(T? original)

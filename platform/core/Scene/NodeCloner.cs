@@ -24,11 +24,9 @@ internal static class NodeCloner
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Clone)>();
         var root = CloneTree(original, scene, map, pairs);
-        var context = new CloneContext(map);
         foreach (var (source, clone) in pairs)
         {
-            context.Source = source;
-            clone.RunCloneHook(context);
+            clone.RunCloneHook(new CloneContext(map, source));
         }
         root.Link(parent);
         return root;
