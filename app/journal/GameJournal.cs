@@ -9,17 +9,21 @@ public class GameJournal
 {
     private readonly List<JournalRecord> _records = [];
     private readonly List<NoteText> _changedTexts = [];
+    private readonly Dictionary<int, int> _votersByNote = [];
     private UndoHistory _history = UndoHistory.Resolve([]);
     private int _openStep;
     private bool _stepOpen;
     private int _lastStep;
     private string? _saveWarning;
+    private int _votes;
+    private int _freeNotes;
+    private string _lastNote = string.Empty;
 
     public GameJournal()
     {
         var table = Table = Container.Resolve<GameTable>();
-        table.OnNoteAddedEvent += (index, note, _) => CollectText(index, note);
-        table.OnNoteUpdatedEvent += (index, note, _) => CollectText(index, note);
+        table.OnNoteAddedEvent += (index, note, _) => NoteChanged(index, note);
+        table.OnNoteUpdatedEvent += (index, note, _) => NoteChanged(index, note);
     }
 
     /// <summary>Undo or redo became possible or impossible, or now names another change.</summary>
@@ -130,6 +134,10 @@ public class GameJournal
         }
         var record = new JournalRecord(_records.Count + 1, step, CurrentRound, entry);
         _changedTexts.Clear();
+        if (entry is SetupEntry)
+        {
+            ForgetNoteCounts();
+        }
         entry.Apply(Table);
         _records.Add(record);
         var undoWas = (UndoLabel, RedoLabel);
@@ -147,28 +155,12 @@ public class GameJournal
     /// <summary>Puts back the change undone last and shows its round; false when there is none.</summary>
     public bool Redo() => Reverse(CanRedo, new RedoEntry());
 
-    /// <summary>The summary the history list shows, from the table as it is now.</summary>
+    /// <summary>The summary the history list shows, from the table as it is now; its counts follow each note as it changes, so this costs the same in a long game.</summary>
     public GameSummary Summarize()
     {
-        var notes = NotesNow();
-        var votes = 0;
-        var free = 0;
-        var lastNote = string.Empty;
-        foreach (var note in notes)
-        {
-            if (note.type == NoteType.Vote)
-            {
-                votes += VoteCount(note.content);
-            }
-            else
-            {
-                free++;
-                lastNote = note.content;
-            }
-        }
         var setup = Setup;
         return new GameSummary(setup == null ? string.Empty : GameSetupText.Of(setup), setup?.Seats ?? 0,
-            Table.VisitedRounds.DefaultIfEmpty().Max(), CurrentRound, votes, free, lastNote, Table.Revealed);
+            Table.VisitedRounds.DefaultIfEmpty().Max(), CurrentRound, _votes, _freeNotes, _lastNote, Table.Revealed);
     }
 
     private bool Reverse(bool possible, JournalEntry marker)
@@ -188,6 +180,7 @@ public class GameJournal
     private void Replay()
     {
         _history = UndoHistory.Resolve(_records);
+        ForgetNoteCounts();
         Table.IsReplaying = true;
         try
         {
@@ -236,6 +229,33 @@ public class GameJournal
         _lastStep = 0;
         _stepOpen = false;
         GameId = null;
+        ForgetNoteCounts();
+    }
+
+    // The notes are cleared with every setup, so the counts start again with them.
+    private void ForgetNoteCounts()
+    {
+        _votersByNote.Clear();
+        _votes = 0;
+        _freeNotes = 0;
+        _lastNote = string.Empty;
+    }
+
+    // Notes are only appended, and only a round's vote note is rewritten.
+    private void NoteChanged(int index, NoteImpl note)
+    {
+        CollectText(index, note);
+        if (note.type == NoteType.Vote)
+        {
+            var voters = VoteCount(note.content);
+            _votes += voters - _votersByNote.GetValueOrDefault(index);
+            _votersByNote[index] = voters;
+        }
+        else
+        {
+            _freeNotes++;
+            _lastNote = note.content;
+        }
     }
 
     private void CollectText(int index, NoteImpl note)

@@ -231,7 +231,7 @@ public sealed class JournalUndoTests : IDisposable
         _scene.Frame();
     }
 
-    /// <summary>What the player sees: the title, each note row, each seat's marks, the filter, each round's count, the claims, the rule and the reveal.</summary>
+    /// <summary>What the player sees: the title, each note row, each seat's marks, the filter, each round's count, the claims, the rule, the reveal and the history row's figures.</summary>
     private string Snapshot()
     {
         var table = _journal.Table;
@@ -240,8 +240,10 @@ public sealed class JournalUndoTests : IDisposable
         var tallies = table.VisitedRounds.Select(round => table.Tally(round)!.Describe());
         var claims = table.Claims.Select(claim => claim.Describe());
         var revealed = table.Revealed is { } reveal ? string.Join(",", reveal.Roles) + "/" + reveal.Score().Describe() : "-";
+        var summary = _journal.Summarize();
+        var listed = $"{summary.Rounds}/{summary.CurrentRound}/{summary.Votes}/{summary.Notes}/{summary.LastNote}";
         return string.Join("|", [Title, .. _scene.NoteRows(), .. seats, .. shown, Part(GameNoteView.Parts.VoteOnly).GetComponent<Toggle>()!.IsOn.ToString(),
-            .. tallies, .. claims, table.SheriffHasOneAndHalf.ToString(), revealed]);
+            .. tallies, .. claims, table.SheriffHasOneAndHalf.ToString(), revealed, listed]);
     }
 
     // A restart as the app makes it: the screen and models are gone, then the kept entries are replayed.
