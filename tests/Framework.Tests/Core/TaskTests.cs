@@ -136,6 +136,31 @@ public class TaskTests
     }
 
     [Fact]
+    public void A_task_waiting_seconds_lets_the_idle_loop_sleep_until_then_and_its_stop_is_announced_when_the_wait_ends()
+    {
+        var clock = new ManualClock();
+        using var engine = new Engine(clock);
+        var ends = new List<bool>();
+        var task = Task.CreateTask(WaitTwice());
+        task.Finished += (_, manual) => ends.Add(manual);
+
+        engine.RunFrames(1, 0.5);
+        Assert.Equal(1.5, engine.TimeUntilNextFrame()!.Value, 6);
+        task.Stop();
+        Assert.Equal(1.5, engine.TimeUntilNextFrame()!.Value, 6);
+        engine.RunFrames(1, 1.5);
+
+        Assert.Equal([true], ends);
+        Assert.Null(engine.TimeUntilNextFrame());
+
+        static IEnumerator WaitTwice()
+        {
+            yield return new WaitForSeconds(2);
+            yield return new WaitForSeconds(2);
+        }
+    }
+
+    [Fact]
     public void A_failing_step_ends_the_task_announces_the_end_once_and_keeps_the_failure()
     {
         using var engine = new Engine(new ManualClock());
