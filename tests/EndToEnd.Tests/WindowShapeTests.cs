@@ -59,19 +59,23 @@ public sealed class WindowShapeTests
             app.Click(AppScreen.GuideDone);
             app.ExpectLog("game note guide off");
 
-            // Seat 3 pressed and dragged in the tall window, dropped on seat 5 where the wide window shows it. The places
-            // in the tall window are read before the resizes, as the pointer is held down across them.
+            // Seat 3 pressed and dragged in the tall window, dropped on seat 5 where the wide window shows it.
             var (x3, y3) = app.At(AppScreen.Seat(3));
+            var tall5 = app.At(AppScreen.Seat(5));
             var (x6, y6) = app.At(AppScreen.Seat(6));
             app.Xdotool(Move(app, x3, y3, "mousedown", "1", "sleep", "0.1"));
             app.Xdotool(Move(app, x3 - 6, y3 + 14, "sleep", "0.15"));
             Resize(app, 1600, 900);
-            app.Xdotool(Move(app, WideSeat(5).X, WideSeat(5).Y, "sleep", "0.15", "mouseup", "1"));
+            var (x5, y5) = PlacedAnew(app, AppScreen.Seat(5), tall5);
+            app.Xdotool(Move(app, x5, y5, "sleep", "0.15", "mouseup", "1"));
             app.ExpectLog("note 0 警上竞选票型: 5 <-- 3");
 
-            // A quick vote for seat 4 begun wide, seat 1 slid over, then seat 6 in the tall window again.
-            app.Xdotool(Move(app, WideSeat(4).X, WideSeat(4).Y, "mousedown", "1", "sleep", "0.7"));
-            app.Xdotool(Move(app, WideSeat(1).X, WideSeat(1).Y, "sleep", "0.15"));
+            // A quick vote for seat 4 begun wide, seat 1 slid over, then seat 6 in the tall window again. The seats are
+            // logged in order, so once seat 5's wide place is in the log, seats 1 and 4 are too.
+            var (x4, y4) = app.At(AppScreen.Seat(4));
+            var (x1, y1) = app.At(AppScreen.Seat(1));
+            app.Xdotool(Move(app, x4, y4, "mousedown", "1", "sleep", "0.7"));
+            app.Xdotool(Move(app, x1, y1, "sleep", "0.15"));
             Resize(app, 540, 960);
             app.Xdotool(Move(app, x6, y6, "sleep", "0.15", "mouseup", "1"));
             app.ExpectLog(@"note 0 警上竞选票型: 5 <-- 3\r\n4 <-- 1,6");
@@ -82,8 +86,13 @@ public sealed class WindowShapeTests
         }
     }
 
-    // A seat's centre in a 1600 × 900 window: the seats fill the left half of a 3413 × 1920 canvas at 0.46875 pixels a unit.
-    private static (int X, int Y) WideSeat(int number) => (104 + (197 * ((number - 1) % 4)), 255 + (228 * ((number - 1) / 4)));
+    // The place of a part once the app has logged a new one for the window's new shape.
+    private static (int X, int Y) PlacedAnew(AppSession app, ScreenPart part, (int X, int Y) before)
+    {
+        var now = before;
+        app.WaitFor(() => (now = app.At(part)) != before, $"a new place of {part.Path}");
+        return now;
+    }
 
     private static string[] Move(AppSession app, int x, int y, params string[] then) =>
         ["mousemove", "--window", app.WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), .. then];
