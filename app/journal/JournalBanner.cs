@@ -14,7 +14,8 @@ using VornFramework.UIModule;
 /// </summary>
 public class JournalBanner : Component
 {
-    private const float Height = 120f;
+    // Low enough to leave the round title below it readable; two lines of a notice fit.
+    private const float Height = 64f;
     private const float NoticeSeconds = 6f;
 
     private static readonly Color _warningBackground = new(0.69f, 0.23f, 0.28f, 0.94f);
@@ -93,7 +94,7 @@ public class JournalBanner : Component
         label.RectTransform.AnchorMax = Vector2.One;
         label.RectTransform.SizeDelta = new Vector2(-48f, 0f);
         _text = label.AddComponent<Text>();
-        _text.FontSize = 32;
+        _text.FontSize = 26;
         _text.Color = _ink;
         _text.Alignment = TextAnchor.MiddleCenter;
         _text.Wrap = true;
