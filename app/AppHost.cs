@@ -1,3 +1,4 @@
+using Platform.Bundles;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
 using Platform.Desktop.Rendering;
@@ -41,10 +42,12 @@ internal static class AppHost
             RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
         };
-        // games.db opens on a worker while the window is made (previews and the demo keep no games).
+        // games.db opens and the first screen's templates are read on workers while the window is made (previews and
+        // the demo keep no games and show other screens).
         if (options.PreviewFile == null && !options.Demo)
         {
             JournalStartup.Prepare(paths.DataDirectory);
+            TemplateReadAhead.Start([.. AppRuntime.FirstScreenBundles.Select(bundle => Path.Combine(paths.StreamingAssetsDirectory, bundle))]);
         }
         // Before any mode, so previewed templates can name the framework's and the app's components too.
         AppComponents.Register(ComponentRegistry.Shared);

@@ -19,6 +19,10 @@ internal static class AppRuntime
 {
     /// <summary>The bundle below the streaming assets that holds the first scene, the shared images and the shaders.</summary>
     public const string CommonBundle = "AssetBundle/common.assetbundle";
+
+    /// <summary>The bundles the first screen is built from: the first scene's, then the splash's and the home page's (named after their views).</summary>
+    public static readonly string[] FirstScreenBundles =
+        [CommonBundle, $"AssetBundle/{nameof(SplashView).ToLowerInvariant()}.assetbundle", $"AssetBundle/{nameof(HomePageView).ToLowerInvariant()}.assetbundle"];
     private const string FirstScene = "scenes/FirstScene";
 
     /// <summary>Starts the app; <paramref name="adSdk"/> replaces the local ad provider (which honours the settings' ad keys).</summary>

@@ -35,9 +35,12 @@ public static class AssetDecoders
             : new TextAsset(entry.Name, entry.Bytes);
 
     // Assets a template names come from its own bundle first, then from the loaded bundles it depends on.
-    private static object DecodeTemplate(AssetEntry entry) =>
-        TemplateLoader.Load(entry.Bundle.Name + "/" + entry.Name, Encoding.UTF8.GetString(entry.Bytes), ComponentRegistry.Shared,
+    private static object DecodeTemplate(AssetEntry entry)
+    {
+        var file = entry.Bundle.Name + "/" + entry.Name;
+        return TemplateLoader.Build(file, TemplateReadAhead.Read(file, Encoding.UTF8.GetString(entry.Bytes)), ComponentRegistry.Shared,
             (name, type) => entry.Bundle.LoadAsset(name, type) ?? AssetBundle.FindLoadedAsset(name, type));
+    }
 
     private static Texture DecodePng(AssetEntry entry)
     {

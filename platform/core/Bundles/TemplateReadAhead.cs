@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Platform.Storage;
+using Platform.Templates;
+
+namespace Platform.Bundles;
+
+/// <summary>
+/// Reads (parses and checks) the layout templates of bundle files ahead, on a worker: the first screen's while the
+/// window is made. Building a template takes its reading when that is done and of the same text, else reads it then.
+/// </summary>
+public static class TemplateReadAhead
+{
+    private static readonly ConcurrentDictionary<(string File, string Json), TemplateNode> _read = new();
+
+    /// <summary>Starts reading the templates of the bundle files at <paramref name="bundlePaths"/>; what cannot be read is left to its own load, which reports why.</summary>
+    public static System.Threading.Tasks.Task Start(IReadOnlyList<string> bundlePaths)
+    {
+        ArgumentNullException.ThrowIfNull(bundlePaths);
+        return System.Threading.Tasks.Task.Run(() =>
+        {
+            foreach (var path in bundlePaths)
+            {
+                ReadBundle(path);
+            }
+        });
+    }
+
+    /// <summary>The template <paramref name="file"/> of text <paramref name="json"/>: read ahead (taken once), or read now.</summary>
+    internal static TemplateNode Read(string file, string json) =>
+        _read.TryRemove((file, json), out var template) ? template : TemplateReader.Read(file, json);
+
+    private static void ReadBundle(string path)
+    {
+        BundleArchive archive;
+        try
+        {
+            archive = BundleArchive.Read(BoundedFile.ReadAllBytes(path, BundleArchive.MaxTotalBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
+        {
+            return;
+        }
+        // Named as a bundle loaded from that path names its entries.
+        var bundleName = Path.GetFileName(path);
+        foreach (var name in archive.EntryNames.Where(n => n.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).ToList())
+        {
+            if (!archive.TryGet(name, out var entry, out var bytes))
+            {
+                continue;
+            }
+            var file = bundleName + "/" + entry;
+            var json = Encoding.UTF8.GetString(bytes);
+            try
+            {
+                _read.TryAdd((file, json), TemplateReader.Read(file, json));
+            }
+            catch (TemplateException)
+            {
+                // Left to the ordinary load, which reports it where the template is used.
+            }
+        }
+    }
+}
