@@ -246,7 +246,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return glyphs.Count;
         }
-        var end = _meshedLayout == layout ? Math.Min(_meshedGlyphs, glyphs.Count) : 0;
+        var end = ReferenceEquals(_meshedLayout, layout) ? Math.Min(_meshedGlyphs, glyphs.Count) : 0;
         while (end > 0 && glyphs[end - 1].CharIndex >= _revealed)
         {
             end--;
