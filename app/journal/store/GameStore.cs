@@ -112,13 +112,25 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         return command.ExecuteScalar() is long id ? id : null;
     });
 
-    /// <summary>A game's entries in order; an entry that cannot be read ends the list there (the rest depends on it).</summary>
-    public List<JournalRecord> LoadGame(long gameId) => Read([], $"game {gameId}", () => Records(_reader, gameId));
+    /// <summary>
+    /// A game's entries in order; an entry that cannot be read ends the list there (the rest depends on it). That entry
+    /// and the ones after it are kept, renumbered below zero, so the game can go on from the last entry read.
+    /// </summary>
+    public List<JournalRecord> LoadGame(long gameId) => Read([], $"game {gameId}", () =>
+    {
+        var (records, unreadable) = Records(_reader, gameId);
+        if (unreadable is { } seq)
+        {
+            _writer.Enqueue(connection => Execute(connection, "UPDATE entries SET seq = -seq WHERE game_id = $g AND seq >= $s", ("$g", gameId), ("$s", seq)));
+        }
+        return records;
+    });
 
-    private static List<JournalRecord> Records(SqliteConnection connection, long gameId)
+    // Entries numbered below zero were set aside as unreadable: kept, never replayed.
+    private static (List<JournalRecord> Records, int? Unreadable) Records(SqliteConnection connection, long gameId)
     {
         var records = new List<JournalRecord>();
-        using var command = Command(connection, "SELECT seq, step, round, body FROM entries WHERE game_id = $g ORDER BY seq", ("$g", gameId));
+        using var command = Command(connection, "SELECT seq, step, round, body FROM entries WHERE game_id = $g AND seq > 0 ORDER BY seq", ("$g", gameId));
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -129,12 +141,13 @@ public sealed class GameStore : IGameJournalStore, IDisposable
             }
             catch (JsonException e)
             {
-                Platform.Logging.Log.Error($"game {gameId} entry {reader.GetInt32(0)} cannot be read ({e.Message}); the game is shown up to the entry before it");
-                break;
+                var seq = reader.GetInt32(0);
+                Platform.Logging.Log.Error($"game {gameId} entry {seq} cannot be read ({e.Message}); the game is shown up to the entry before it, and that entry and the ones after it are kept in games.db numbered below zero");
+                return (records, seq);
             }
             records.Add(new JournalRecord(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), entry));
         }
-        return records;
+        return (records, null);
     }
 
     // A file from before the games table kept reveals: each game that has a reveal entry gets the one in force, once.
@@ -152,7 +165,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         using var transaction = connection.BeginTransaction();
         foreach (var game in games)
         {
-            if (RevealInForce.Of(Records(connection, game)) is { } reveal)
+            if (RevealInForce.Of(Records(connection, game).Records) is { } reveal)
             {
                 Execute(connection, "UPDATE games SET reveal = $r WHERE id = $g", ("$r", JournalJson.Write(reveal)), ("$g", game));
             }

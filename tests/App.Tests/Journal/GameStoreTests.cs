@@ -204,6 +204,39 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_game_with_an_unreadable_entry_goes_on_from_the_entry_before_it_and_keeps_the_rest_aside()
+    {
+        Open();
+        Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "第一条");
+        var id = _journal.GameId!.Value;
+        _store!.Flush();
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE entries SET body = '{{\"kind\":\"nonsense\"}}' WHERE game_id = {id} AND seq = 3";
+            command.ExecuteNonQuery();
+        }
+
+        var records = _store.LoadGame(id);
+        Assert.Equal([1, 2], records.Select(record => record.Seq));
+        Container.Resolve<IGameNoteModel>().Clear();
+        _journal.Resume(id, records);
+        _journal.Append(new NoteEntry("接着记"));
+        _store.Flush();
+        Assert.Empty(_health);
+
+        Reopen();
+        Assert.Equal([1, 2, 3], _store.LoadGame(id).Select(record => record.Seq));
+        Assert.Equal(new NoteEntry("接着记"), _store.LoadGame(id)[2].Entry);
+        using var check = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var kept = check.CreateCommand();
+        kept.CommandText = $"SELECT COUNT(*) FROM entries WHERE game_id = {id} AND seq < 0";
+        Assert.Equal(3L, kept.ExecuteScalar());
+    }
+
+    [Fact]
     public void A_failing_write_is_reported_once_and_the_next_good_write_clears_it()
     {
         Open();
