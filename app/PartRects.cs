@@ -11,7 +11,8 @@ using Platform.UI;
 /// moves: <c>rect HomePageView/BtnStart 24 820 492 80</c> (left, top, width, height in window pixels), so the
 /// real-window tests aim at controls by name. A part that holds a list (its template is a part too) also has its shown
 /// items logged as <c>rect GameNoteView/PnlPlayer#3 …</c>, counted from 1 in sibling order; lists that scroll are left
-/// out, as their rows move with every scroll.
+/// out, as their rows move with every scroll. An open drop-down's entries are logged the same way
+/// (<c>rect HomePageView/DropGamePrefab#5 …</c>).
 /// </summary>
 internal sealed class PartRects
 {
@@ -30,19 +31,28 @@ internal sealed class PartRects
                 if (view.Find(path) is { ActiveInHierarchy: true } part)
                 {
                     Compare(window, $"{view.Name}/{path}", part);
+                    if (part.GetComponent<Dropdown>() is { IsExpanded: true } && part.Find(Dropdown.ListName) is { } open)
+                    {
+                        CompareItems(window, $"{view.Name}/{path}", open.GetComponentsInChildren<Toggle>().Select(entry => entry.Node));
+                    }
                 }
             }
             foreach (var path in lists)
             {
                 if (view.Find(path) is { ActiveInHierarchy: true } list && list.GetComponentInParent<ScrollRect>() is null)
                 {
-                    var number = 0;
-                    foreach (var item in list.Children.Where(child => child.ActiveSelf))
-                    {
-                        Compare(window, $"{view.Name}/{path}#{++number}", item);
-                    }
+                    CompareItems(window, $"{view.Name}/{path}", list.Children.Where(child => child.ActiveSelf));
                 }
             }
+        }
+    }
+
+    private void CompareItems(Letterbox window, string list, IEnumerable<Node> items)
+    {
+        var number = 0;
+        foreach (var item in items)
+        {
+            Compare(window, $"{list}#{++number}", item);
         }
     }
 

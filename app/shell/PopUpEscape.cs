@@ -23,7 +23,7 @@ public class PopUpEscape : Component
 
     private Button? TopmostCloser()
     {
-        if (Engine.Scene.Find("Dropdown Blocker")?.GetComponent<Button>() is { } dropDownBlocker)
+        if (Engine.Scene.Find(Dropdown.BlockerName)?.GetComponent<Button>() is { } dropDownBlocker)
         {
             return dropDownBlocker;
         }

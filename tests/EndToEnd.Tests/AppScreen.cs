@@ -3,8 +3,8 @@ using System.Globalization;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The app's controls and seats by name, found through the places the app logs for them with --diagnostics; what has
-/// no name (a drop-down entry, the ad's close button, empty spots) by where it sits in the default 540 × 960 window
+/// The app's controls, seats and drop-down entries by name, found through the places the app logs for them with
+/// --diagnostics; what has no name (the ad's close button, empty spots) by where it sits in the default 540 × 960 window
 /// (the 1080 × 1920 canvas halved, y down from the top); and the mouse gestures the tests play on them.
 /// </summary>
 internal static class AppScreen
@@ -13,7 +13,7 @@ internal static class AppScreen
     public static readonly ScreenPart Disagree = new(nameof(ProtocolView), ProtocolView.Parts.Disagree);
     public static readonly ScreenPart PresetDropDown = new(nameof(HomePageView), HomePageView.Parts.Presets);
     /// <summary>The fifth preset in the open drop-down, 预女猎守黑狼.</summary>
-    public static readonly (int X, int Y) PresetWithGuardAndBlackWolf = (270, 622);
+    public static readonly ScreenPart PresetWithGuardAndBlackWolf = new(nameof(HomePageView), HomePageView.Parts.Presets + "#5");
     public static readonly ScreenPart StartGame = new(nameof(HomePageView), HomePageView.Parts.Start);
     public static readonly ScreenPart ResumeGame = new(nameof(HomePageView), HomePageView.Parts.Resume);
     public static readonly ScreenPart GuideDone = new(nameof(GameNoteView), GameNoteView.Parts.GuideDone);

@@ -11,6 +11,12 @@ namespace Platform.UI;
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
+    /// <summary>The name of the node the open list is, beside the template, holding one toggle an entry in order.</summary>
+    public const string ListName = "Dropdown List";
+
+    /// <summary>The name of the full-window node under the open list that closes it when pressed.</summary>
+    public const string BlockerName = "Dropdown Blocker";
+
     private const int ListSortingOrder = 30000;
 
     [Authored]
@@ -117,7 +123,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         _blocker = CreateBlocker();
         _list = EngineObject.Instantiate(_template.Node, _template.Node.Parent);
-        _list.Name = "Dropdown List";
+        _list.Name = ListName;
         var canvas = _list.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = ListSortingOrder;
@@ -210,7 +216,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         {
             root = root.Parent;
         }
-        var blocker = new Node("Dropdown Blocker", root);
+        var blocker = new Node(BlockerName, root);
         var rt = blocker.RectTransform;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;

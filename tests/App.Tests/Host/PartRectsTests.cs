@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.UI;
 
 public sealed class PartRectsTests : IDisposable
 {
-    private readonly AppHarness _app = new();
+    // No sample ad, which would cover the home page.
+    private readonly AppHarness _app = new(settings => settings.SetInt("ads.noAds", 1));
 
     public void Dispose() => _app.Dispose();
 
@@ -48,6 +50,24 @@ public sealed class PartRectsTests : IDisposable
         Assert.Equal(9, seats.Count);
         Assert.StartsWith($"rect {nameof(GameNoteView)}/{GameNoteView.Parts.Players}#9 ", seats[^1], StringComparison.Ordinal);
         Assert.DoesNotContain(Rects(capture), line => line.Contains(GameNoteView.Parts.Notes + "#", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_entries_of_an_open_drop_down_are_logged_by_number()
+    {
+        _app.Frame();
+        _app.Click(nameof(ProtocolView), ProtocolView.Parts.Agree);
+        _app.Seconds(2);
+        _app.Click(nameof(HomePageView), HomePageView.Parts.Presets);
+        var home = _app.View(nameof(HomePageView))!;
+        var presets = _app.Part(nameof(HomePageView), HomePageView.Parts.Presets).GetComponent<Dropdown>()!;
+        Assert.True(presets.IsExpanded);
+        using var capture = Log.Capture();
+
+        new PartRects().Compare(_app.Engine.Scene, [home]);
+
+        var prefix = $"rect {nameof(HomePageView)}/{HomePageView.Parts.Presets}#";
+        Assert.Equal(presets.Options.Count, Rects(capture).Count(line => line.StartsWith(prefix, StringComparison.Ordinal)));
     }
 
     private static List<string> Rects(LogCapture capture) => [.. capture.Lines.Where(line => line.StartsWith("rect ", StringComparison.Ordinal))];

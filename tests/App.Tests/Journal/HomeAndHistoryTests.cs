@@ -44,8 +44,8 @@ public sealed class HomeAndHistoryTests : IDisposable
         ShowHome();
 
         Assert.True(_scene.View(Home)!.Find(HomePageView.Parts.Resume)!.ActiveSelf);
-        Assert.Equal("继续上一局\n12人 · 预女猎守白狼 · 第2天", _scene.Find<Text>(Home, "BtnResume/Text").Content);
-        _scene.Click(Home, "BtnResume");
+        Assert.Equal("继续上一局\n12人 · 预女猎守白狼 · 第2天", _scene.Find<Text>(Home, HomePageView.Parts.ResumeText).Content);
+        _scene.Click(Home, HomePageView.Parts.Resume);
         Assert.True(StandInGameNoteView.Shown);
         Assert.Equal(2, Container.Resolve<IGameRoundModel>().Round);
         Assert.Equal(["5 <-- 1,3", "3号悍跳", "无", "无"], Notes());
@@ -72,9 +72,9 @@ public sealed class HomeAndHistoryTests : IDisposable
 
         ShowHome();
 
-        Assert.Equal(preset, _scene.Find<Dropdown>(Home, "DropGamePrefab").Value);
+        Assert.Equal(preset, _scene.Find<Dropdown>(Home, HomePageView.Parts.Presets).Value);
         Assert.Equal(cards, Cards.Select((card, i) => (card, i)).Where(p => p.card.IsOn).Select(p => p.i));
-        Assert.Equal(seats.ToString(System.Globalization.CultureInfo.InvariantCulture), _scene.Find<Text>(Home, "PnlPlayerCount/TxtPlayerCount").Content);
+        Assert.Equal(seats.ToString(System.Globalization.CultureInfo.InvariantCulture), _scene.Find<Text>(Home, HomePageView.Parts.PlayerCount).Content);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class HomeAndHistoryTests : IDisposable
     {
         ShowHome();
         _scene.Click(Cards[6].Node);
-        _scene.Click(Home, "BtnStart");
+        _scene.Click(Home, HomePageView.Parts.Start);
 
         Assert.Equal("0,1,2,3,4,6", SettingsStore.Current.GetString("home.lastCards"));
         Assert.Equal(9, SettingsStore.Current.GetInt("home.lastSeats"));
@@ -95,7 +95,7 @@ public sealed class HomeAndHistoryTests : IDisposable
         Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "6号白痴翻牌", 0);
         ShowHome();
 
-        _scene.Click(Home, "BtnHistory");
+        _scene.Click(Home, HomePageView.Parts.History);
         Assert.Equal(["6人 · 自定义", "9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
         Assert.Equal("到第1天 · 2票 · 1条笔记", Rows()[1].Find<Text>(HistoryGameNode.Parts.Info)!.Content);
 
@@ -103,9 +103,9 @@ public sealed class HomeAndHistoryTests : IDisposable
         Assert.Equal(["9人 · 预女猎"], RowHeads().Select(head => head[(head.IndexOf(" · ", StringComparison.Ordinal) + 3)..]));
         Search("无人说过");
         Assert.Empty(Rows());
-        Assert.Equal("没有找到对局", _scene.Find<Text>(History, "TxtEmpty").Content);
+        Assert.Equal("没有找到对局", _scene.Find<Text>(History, HistoryView.Parts.Empty).Content);
         Search("");
-        _scene.Find<Dropdown>(History, "DropPreset").Value = 6;
+        _scene.Find<Dropdown>(History, HistoryView.Parts.Presets).Value = 6;
         _scene.Frame();
         Assert.Single(Rows());
 
@@ -125,9 +125,9 @@ public sealed class HomeAndHistoryTests : IDisposable
         _journal.Undo();
         ShowHome();
 
-        _scene.Click(Home, "BtnHistory");
+        _scene.Click(Home, HomePageView.Parts.History);
 
-        Assert.Equal(["到警上竞选环节 · 2票 · 1条笔记", "到警上竞选环节 · 2票 · 1条笔记 · 读对 1/1 · 100%"], Rows().Select(row => row.Find<Text>("TxtInfo")!.Content));
+        Assert.Equal(["到警上竞选环节 · 2票 · 1条笔记", "到警上竞选环节 · 2票 · 1条笔记 · 读对 1/1 · 100%"], Rows().Select(row => row.Find<Text>(HistoryGameNode.Parts.Info)!.Content));
         Assert.StartsWith("已揭晓 1 局 · 读对 1/1：", _scene.Find<Text>(History, HistoryView.Parts.Accuracy).Content, StringComparison.Ordinal);
     }
 
@@ -157,20 +157,20 @@ public sealed class HomeAndHistoryTests : IDisposable
     {
         Play(new GameInfo { cards = [Card.Werewolf], playerCount = 6 }, "留着", 0);
         ShowHome();
-        _scene.Click(Home, "BtnHistory");
+        _scene.Click(Home, HomePageView.Parts.History);
 
         _scene.Click(Rows()[0].Find(HistoryGameNode.Parts.Delete)!);
         Assert.True(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
-        Assert.Contains("6人 · 自定义", _scene.Find<Text>(History, "PnlConfirm/Panel/TxtConfirm").Content, StringComparison.Ordinal);
-        _scene.Click(History, "PnlConfirm/Panel/BtnCancel");
+        Assert.Contains("6人 · 自定义", _scene.Find<Text>(History, HistoryView.Parts.ConfirmText).Content, StringComparison.Ordinal);
+        _scene.Click(History, HistoryView.Parts.CancelDelete);
         Assert.False(_scene.View(History)!.Find(HistoryView.Parts.Confirm)!.ActiveSelf);
         Assert.Single(_store.ListGames());
 
         _scene.Click(Rows()[0].Find(HistoryGameNode.Parts.Delete)!);
-        _scene.Click(History, "PnlConfirm/Panel/BtnConfirmDelete");
+        _scene.Click(History, HistoryView.Parts.ConfirmDelete);
         Assert.Empty(_store.ListGames());
         Assert.Empty(Rows());
-        Assert.Equal("还没有对局", _scene.Find<Text>(History, "TxtEmpty").Content);
+        Assert.Equal("还没有对局", _scene.Find<Text>(History, HistoryView.Parts.Empty).Content);
         Assert.Null(_store.CurrentGameId());
     }
 
@@ -189,7 +189,7 @@ public sealed class HomeAndHistoryTests : IDisposable
 
     private void Search(string text)
     {
-        _scene.Find<InputField>(History, "InputSearch").Content = text;
+        _scene.Find<InputField>(History, HistoryView.Parts.Search).Content = text;
         _scene.Frame();
     }
 

@@ -75,7 +75,7 @@ public sealed class MonkeyTests
         using var app = new AppHarness();
         app.Frame();
         app.Click("ProtocolView", ProtocolView.Parts.Agree);
-        app.Click("HomePageView", "BtnStart");
+        app.Click("HomePageView", HomePageView.Parts.Start);
         Assert.Null(MonkeyApp.BrokenReplay());
 
         Container.Resolve<IGameNoteModel>().Note("不在日志里", NoteType.Normal, null);

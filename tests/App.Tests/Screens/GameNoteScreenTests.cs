@@ -118,12 +118,12 @@ public sealed class GameNoteScreenTests : IDisposable
         _scene.Frame();
         var tile = Tile(3);
 
-        string[] parts = ["IconCaptain", "IconOnPolice", "IconGold", "IconSilver", "PnlDead/TxtDead", "TxtId", "PnlCard"];
+        string[] parts = [PlayerNode.Parts.Sheriff, PlayerNode.Parts.Running, PlayerNode.Parts.Gold, PlayerNode.Parts.Silver, PlayerNode.Parts.Dead + "/TxtDead", PlayerNode.Parts.Seat, PlayerNode.Parts.RolePanel];
         var rects = parts.Select(path => (path, tile.Find(path)!.RectTransform.WorldRect)).ToList();
         Assert.All(rects, a => Assert.True(tile.Find(a.path)!.ActiveInHierarchy, a.path));
         foreach (var (a, ra) in rects)
         {
-            Assert.All(rects.Where(b => b.path != a && (a, b.path) is not ("TxtId", _) and not (_, "TxtId")), b =>
+            Assert.All(rects.Where(b => b.path != a && (a, b.path) is not (PlayerNode.Parts.Seat, _) and not (_, PlayerNode.Parts.Seat)), b =>
                 Assert.True(ra.Intersect(b.Item2).width == 0, $"{a} overlaps {b.path}"));
         }
 
@@ -134,7 +134,7 @@ public sealed class GameNoteScreenTests : IDisposable
         var role = tile.Find(PlayerNode.Parts.Role)!.GetComponent<Text>()!;
         Assert.Equal("狼人", role.Content);
         Assert.True(Contrast(role.Color, Over(behind, tile.Find(PlayerNode.Parts.BadTint)!.GetComponent<Image>()!.Color)) >= 4.5);
-        foreach (var badge in new[] { "IconGold", "IconSilver", "IconOnPolice", "PnlDead/TxtDead" })
+        foreach (var badge in new[] { PlayerNode.Parts.Gold, PlayerNode.Parts.Silver, PlayerNode.Parts.Running, PlayerNode.Parts.Dead + "/TxtDead" })
         {
             Assert.True(Contrast(tile.Find(badge + "/Text")!.GetComponent<Text>()!.Color, Over(behind, tile.Find(badge)!.GetComponent<Image>()!.Color)) >= 4.5, badge);
         }

@@ -15,9 +15,9 @@ public sealed class HomePageTests : IDisposable
         _scene.Frame();
     }
 
-    private Dropdown Presets => _scene.Find<Dropdown>(View, "DropGamePrefab");
+    private Dropdown Presets => _scene.Find<Dropdown>(View, HomePageView.Parts.Presets);
 
-    private string Count => _scene.Find<Text>(View, "PnlPlayerCount/TxtPlayerCount").Content;
+    private string Count => _scene.Find<Text>(View, HomePageView.Parts.PlayerCount).Content;
 
     private List<Toggle> Cards => [.. _scene.View(View)!.Find(HomePageView.Parts.Cards)!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Toggle>()!)];
 
@@ -30,7 +30,7 @@ public sealed class HomePageTests : IDisposable
         Assert.Equal(["预言家", "女巫", "猎人", "狼人", "村民", "白痴", "守卫", "白狼王", "黑狼王"],
             Cards.Select(c => c.Node.Find<Text>(CardSelectNode.Parts.Name)!.Content));
         Assert.Equal(1, Presets.Value);
-        Assert.Equal("预女猎", _scene.Find<Text>(View, "DropGamePrefab/Label").Content);
+        Assert.Equal("预女猎", _scene.Find<Text>(View, HomePageView.Parts.Presets + "/Label").Content);
         Assert.Equal([0, 1, 2, 3, 4], OnPositions());
         Assert.Equal("9", Count);
     }
@@ -70,7 +70,7 @@ public sealed class HomePageTests : IDisposable
     public void Escape_closes_the_open_preset_list_without_changing_the_preset()
     {
         _ = new Node("Keys").AddComponent<PopUpEscape>();
-        _scene.Click(View, "DropGamePrefab");
+        _scene.Click(View, HomePageView.Parts.Presets);
         Assert.True(Presets.IsExpanded);
 
         _scene.Press(Key.Escape);
@@ -81,17 +81,17 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("预女猎", "BtnUp", 1, "10", 0)]
-    [InlineData("预女猎", "BtnDown", 1, "8", 0)]
-    [InlineData("预女猎守黑狼", "BtnUp", 1, "12", 4)]
-    [InlineData("预女猎", "BtnDown", 12, "1", 0)]
-    [InlineData("预女猎", "BtnUp", 9, "12", 0)]
+    [InlineData("预女猎", HomePageView.Parts.PlayerCountUp, 1, "10", 0)]
+    [InlineData("预女猎", HomePageView.Parts.PlayerCountDown, 1, "8", 0)]
+    [InlineData("预女猎守黑狼", HomePageView.Parts.PlayerCountUp, 1, "12", 4)]
+    [InlineData("预女猎", HomePageView.Parts.PlayerCountDown, 12, "1", 0)]
+    [InlineData("预女猎", HomePageView.Parts.PlayerCountUp, 9, "12", 0)]
     public void The_seat_stepper_stays_within_one_to_twelve_and_leaves_the_preset_only_when_it_moves(string preset, string button, int presses, string count, int presetAfter)
     {
         Choose(preset);
         for (var i = 0; i < presses; i++)
         {
-            _scene.Click(View, "PnlPlayerCount/" + button);
+            _scene.Click(View, button);
         }
 
         Assert.Equal(count, Count);
@@ -99,20 +99,20 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BtnUp", 3, true, false)]
-    [InlineData("BtnDown", 8, false, true)]
-    [InlineData("BtnDown", 2, true, true)]
+    [InlineData(HomePageView.Parts.PlayerCountUp, 3, true, false)]
+    [InlineData(HomePageView.Parts.PlayerCountDown, 8, false, true)]
+    [InlineData(HomePageView.Parts.PlayerCountDown, 2, true, true)]
     public void A_stepper_button_at_the_end_of_the_range_looks_disabled(string button, int presses, bool downEnabled, bool upEnabled)
     {
         for (var i = 0; i < presses; i++)
         {
-            _scene.Click(View, "PnlPlayerCount/" + button);
+            _scene.Click(View, button);
         }
 
-        Assert.Equal(downEnabled, _scene.Find<Button>(View, "PnlPlayerCount/BtnDown").Interactable);
-        Assert.Equal(upEnabled, _scene.Find<Button>(View, "PnlPlayerCount/BtnUp").Interactable);
+        Assert.Equal(downEnabled, _scene.Find<Button>(View, HomePageView.Parts.PlayerCountDown).Interactable);
+        Assert.Equal(upEnabled, _scene.Find<Button>(View, HomePageView.Parts.PlayerCountUp).Interactable);
         Choose("预女猎");
-        Assert.True(_scene.Find<Button>(View, "PnlPlayerCount/BtnDown").Interactable && _scene.Find<Button>(View, "PnlPlayerCount/BtnUp").Interactable);
+        Assert.True(_scene.Find<Button>(View, HomePageView.Parts.PlayerCountDown).Interactable && _scene.Find<Button>(View, HomePageView.Parts.PlayerCountUp).Interactable);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class HomePageTests : IDisposable
     {
         Choose("预女猎守白狼");
 
-        _scene.Click(View, "BtnStart");
+        _scene.Click(View, HomePageView.Parts.Start);
 
         Assert.Equal(12, Container.Resolve<IGamePlayerModel>().Players!.Length);
         Assert.Equal([Card.Prophet, Card.Witch, Card.Hunter, Card.Werewolf, Card.Villager, Card.Guard, Card.WhiteWolf, Card.GoodPerson],
@@ -137,7 +137,7 @@ public sealed class HomePageTests : IDisposable
             _scene.Click(card.Node);
         }
 
-        _scene.Click(View, "BtnStart");
+        _scene.Click(View, HomePageView.Parts.Start);
 
         Assert.Equal([Card.GoodPerson], Container.Resolve<IPlayerMarkModel>().Cards);
         Assert.Equal(9, Container.Resolve<IGamePlayerModel>().Players!.Length);
@@ -148,7 +148,7 @@ public sealed class HomePageTests : IDisposable
     // Opens the drop-down and clicks the item, as a user would.
     private void Choose(string preset)
     {
-        _scene.Click(View, "DropGamePrefab");
+        _scene.Click(View, HomePageView.Parts.Presets);
         var item = _scene.Canvas.SelfAndDescendants().Single(n => n.Name.EndsWith(": " + preset, StringComparison.Ordinal));
         _scene.Click(item);
         Assert.False(Presets.IsExpanded);

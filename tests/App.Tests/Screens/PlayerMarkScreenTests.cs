@@ -51,10 +51,10 @@ public sealed class PlayerMarkScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerMarkView.Parts.Dead, "PnlDead")]
-    [InlineData(PlayerMarkView.Parts.Gold, "IconGold")]
-    [InlineData(PlayerMarkView.Parts.Silver, "IconSilver")]
-    [InlineData(PlayerMarkView.Parts.Running, "IconOnPolice")]
+    [InlineData(PlayerMarkView.Parts.Dead, PlayerNode.Parts.Dead)]
+    [InlineData(PlayerMarkView.Parts.Gold, PlayerNode.Parts.Gold)]
+    [InlineData(PlayerMarkView.Parts.Silver, PlayerNode.Parts.Silver)]
+    [InlineData(PlayerMarkView.Parts.Running, PlayerNode.Parts.Running)]
     public void A_flag_refreshes_only_that_seats_tile_and_closes_the_pop_up(string toggle, string marker)
     {
         var changed = new List<int>();

@@ -36,16 +36,16 @@ public sealed class RevealScreenTests : IDisposable
     public void Same_as_my_mark_then_a_tap_to_change_one_seat_then_reveal_judges_each_read_and_keeps_it_undoably()
     {
         _scene.Click(Reveal.Find(RevealView.Parts.AllSame)!);
-        Assert.Equal(["狼人", "预言家", "点选真实身份", "点选真实身份"], Column("BtnReal/Text"));
+        Assert.Equal(["狼人", "预言家", "点选真实身份", "点选真实身份"], Column(RevealRowNode.Parts.RealText));
 
         _scene.Click(Rows()[2].Find(RevealRowNode.Parts.Real)!);
         _scene.Click(Rows()[1].Find(RevealRowNode.Parts.Real)!);
-        Assert.Equal(["狼人", "女巫", "预言家", "点选真实身份"], Column("BtnReal/Text"));
+        Assert.Equal(["狼人", "女巫", "预言家", "点选真实身份"], Column(RevealRowNode.Parts.RealText));
         Assert.Equal("", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
 
         _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);
 
-        Assert.Equal(["对", "错", "对", "不计"], Column("TxtResult"));
+        Assert.Equal(["对", "错", "对", "不计"], Column(RevealRowNode.Parts.Result));
         Assert.Equal("读对 2/3 · 67%", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
         Assert.Equal([Card.Werewolf, Card.Witch, Card.Prophet, Card.None], _journal.Table.Revealed!.Roles);
         Assert.Equal([Card.Werewolf, Card.Prophet, Card.GoodPerson, Card.None], _journal.Table.Revealed.Marks);
@@ -59,9 +59,9 @@ public sealed class RevealScreenTests : IDisposable
     {
         var problem = Reveal.Find(RevealView.Parts.Problem)!.GetComponent<Text>()!;
         _scene.Click(Reveal.Find(RevealView.Parts.AllSame)!);
-        _scene.Click(Rows()[3].Find("BtnReal")!);
-        _scene.Click(Rows()[2].Find("BtnReal")!);
-        Assert.Equal(["狼人", "预言家", "预言家", "预言家"], Column("BtnReal/Text"));
+        _scene.Click(Rows()[3].Find(RevealRowNode.Parts.Real)!);
+        _scene.Click(Rows()[2].Find(RevealRowNode.Parts.Real)!);
+        Assert.Equal(["狼人", "预言家", "预言家", "预言家"], Column(RevealRowNode.Parts.RealText));
         Assert.Equal("预言家填了 3 个座位，板子里只有 1 个：改好再揭晓", problem.Content);
 
         _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);
@@ -69,10 +69,10 @@ public sealed class RevealScreenTests : IDisposable
         Assert.Null(_journal.Table.Revealed);
         Assert.Equal("", Reveal.Find(RevealView.Parts.Score)!.GetComponent<Text>()!.Content);
 
-        _scene.Click(Rows()[2].Find("BtnReal")!);
-        _scene.Click(Rows()[3].Find("BtnReal")!);
-        _scene.Click(Rows()[3].Find("BtnReal")!);
-        Assert.Equal(["狼人", "预言家", "女巫", "狼人"], Column("BtnReal/Text"));
+        _scene.Click(Rows()[2].Find(RevealRowNode.Parts.Real)!);
+        _scene.Click(Rows()[3].Find(RevealRowNode.Parts.Real)!);
+        _scene.Click(Rows()[3].Find(RevealRowNode.Parts.Real)!);
+        Assert.Equal(["狼人", "预言家", "女巫", "狼人"], Column(RevealRowNode.Parts.RealText));
         Assert.Equal("", problem.Content);
 
         _scene.Click(Reveal.Find(RevealView.Parts.Reveal)!);

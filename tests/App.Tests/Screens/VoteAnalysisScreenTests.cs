@@ -47,13 +47,13 @@ public sealed class VoteAnalysisScreenTests : IDisposable
 
         Assert.Equal(["警上竞选票型\n无", "第1天票型\n5 <-- 1\r\n3 <-- 2,4"], _scene.NoteRows());
         Assert.Equal("3号 2票 · 5号 1.5票", TallyLine(1));
-        Assert.Equal(("2票", "最高"), (TileText(Tile(2), "TxtVotes"), TileText(Tile(2), "TagTop/Text")));
-        Assert.Equal(("1.5票", ""), (TileText(Tile(4), "TxtVotes"), TileText(Tile(4), "TagTop/Text")));
+        Assert.Equal(("2票", "最高"), (TileText(Tile(2), PlayerNode.Parts.Votes), TileText(Tile(2), PlayerNode.Parts.TopTagText)));
+        Assert.Equal(("1.5票", ""), (TileText(Tile(4), PlayerNode.Parts.Votes), TileText(Tile(4), PlayerNode.Parts.TopTagText)));
 
         _scene.Drag(Tile(5), ScreenScene.Centre(Tile(4)));
 
         Assert.Equal("5号 2.5票 · 3号 2票", TallyLine(1));
-        Assert.Equal("", TileText(Tile(2), "TagTop/Text"));
+        Assert.Equal("", TileText(Tile(2), PlayerNode.Parts.TopTagText));
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         Mark(6, SeatMark.Dead);
 
         Assert.Equal("3号 1票 · 5号 1票 · 平票 · 不计 7号", TallyLine(1));
-        Assert.Equal(["平票", "平票"], new[] { 2, 4 }.Select(seat => TileText(Tile(seat), "TagTop/Text")));
-        Assert.Equal("不计", TileText(Tile(6), "TagOwnVote/Text"));
-        Assert.Equal("", TileText(Tile(1), "TagOwnVote/Text"));
+        Assert.Equal(["平票", "平票"], new[] { 2, 4 }.Select(seat => TileText(Tile(seat), PlayerNode.Parts.TopTagText)));
+        Assert.Equal("不计", TileText(Tile(6), PlayerNode.Parts.OwnVoteText));
+        Assert.Equal("", TileText(Tile(1), PlayerNode.Parts.OwnVoteText));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         _scene.Key(Key.A);
         _scene.Frame();
         Assert.True(Part(GameNoteView.Parts.Arrows).GetComponent<Toggle>()!.IsOn);
-        Assert.Equal("弃", TileText(Tile(8), "TagOwnVote/Text"));
+        Assert.Equal("弃", TileText(Tile(8), PlayerNode.Parts.OwnVoteText));
 
         _scene.Hold(Tile(4), 0.35);
         foreach (var voter in new[] { 0, 1, 2 })
@@ -139,7 +139,7 @@ public sealed class VoteAnalysisScreenTests : IDisposable
         _scene.Key(Key.A);
         _scene.Frame();
         Assert.Empty(Arrows.Arrows);
-        Assert.Equal("", TileText(Tile(8), "TagOwnVote/Text"));
+        Assert.Equal("", TileText(Tile(8), PlayerNode.Parts.OwnVoteText));
     }
 
     [Fact]

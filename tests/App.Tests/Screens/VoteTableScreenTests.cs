@@ -43,12 +43,12 @@ public sealed class VoteTableScreenTests : IDisposable
         }
         _scene.Frame();
 
-        _scene.Click(Part("BtnVoteTable"));
+        _scene.Click(Part(GameNoteView.Parts.VoteTable));
         _scene.Frame();
 
         var table = _scene.PopUp("VoteTableView")!;
-        var viewport = table.Find("PnlTable/Viewport")!.RectTransform.WorldRect;
-        var cells = table.Find("PnlTable/Viewport/Content")!.Children.Where(cell => cell.ActiveSelf).Select(cell => cell.RectTransform.WorldRect).ToList();
+        var viewport = table.Find(VoteTableView.Parts.Viewport)!.RectTransform.WorldRect;
+        var cells = table.Find(VoteTableView.Parts.Cells)!.Children.Where(cell => cell.ActiveSelf).Select(cell => cell.RectTransform.WorldRect).ToList();
         Assert.Equal((rounds + 1) * 14, cells.Count);
         var lastColumn = cells[rounds];
         var lastRow = cells[^1];
