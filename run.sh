@@ -10,7 +10,7 @@ stamp=$out/.run-stamp
 # Directories count too: deleting or renaming a file touches its folder.
 changed_since_stamp() {
     [[ -f $stamp && -f $out/WerewolfNotebook.dll ]] || return 0
-    [[ -n $(find app framework platform tools assets scripts run.sh global.json \
+    [[ -n $(find app framework platform tools assets packaging scripts run.sh global.json \
         Directory.Build.props Directory.Build.targets Directory.Packages.props \
         \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit) ]]
 }
