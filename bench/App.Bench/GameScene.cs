@@ -48,6 +48,9 @@ internal sealed class GameScene : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The glyph atlas of the text engine every scene shares.</summary>
+    public static GlyphAtlas Glyphs => _text.Atlas;
+
     public UISystem UI { get; }
 
     public InputField Input { get; }

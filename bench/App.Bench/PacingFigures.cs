@@ -7,9 +7,10 @@ using Platform.Hosting;
 using Platform.Runtime;
 
 /// <summary>
-/// Frame pacing in a real window under the app's host loop, over the long game: how many frames a 125 Hz stream of
-/// pointer moves (a drag) makes a second against the display's refresh rate, and the process's CPU while a seat pulses
-/// against a bare loop that renders and presents the same screen 60 times a second. Needs a display (Xvfb works).
+/// Frames in a real window under the app's host loop, over the long game: the worst frame after 3 000 new Chinese
+/// characters are pasted into the note field and recorded, how many frames a 125 Hz stream of pointer moves (a drag)
+/// makes a second against the display's refresh rate, and the process's CPU while a seat pulses against a bare loop
+/// that renders and presents the same screen 60 times a second. Needs a display (Xvfb works).
 /// </summary>
 internal static class PacingFigures
 {
@@ -17,6 +18,7 @@ internal static class PacingFigures
     private const double StreamSeconds = 3;
     private const double PulseSeconds = 2;
     private const int Repetitions = 5;
+    private const int PastedCharacters = 3_000;
 
     public static IEnumerable<Figure> Measure()
     {
@@ -26,8 +28,20 @@ internal static class PacingFigures
         var clock = new WallClock((ManualClock)scene.Engine.Clock);
         var refresh = window.RefreshRate ?? 1 / HostLoop.FramePeriod;
 
+        var worst = new List<double>();
+        for (var rep = 0; rep < Repetitions; rep++)
+        {
+            scene.Click(scene.Input.Node);
+            scene.UI.EventSystem.Clipboard.SetText(string.Concat(Enumerable.Range(0x5000 + (rep * PastedCharacters), PastedCharacters).Select(c => (char)c)));
+            var paste = new BenchWindow(window, renderer, GameScene.Glyphs, clock, 2, 4,
+                i => i switch { 0 => new KeyInputEvent(Key.V, KeyModifiers.Control), 1 => new KeyInputEvent(Key.Enter), _ => null });
+            new HostLoop(paste, clock).Run(scene.Engine);
+            worst.Add(paste.FrameMs.Max());
+        }
+        yield return Figure.AbsoluteTarget($"real window, worst frame after pasting 3 000 new Chinese characters and recording them", Samples.Median(worst), null, "ms", 50);
+
         var start = scene.BeginDrag(new Vector2(0, -150));
-        var stream = new BenchWindow(window, renderer, clock, StreamSeconds, StreamHertz,
+        var stream = new BenchWindow(window, renderer, GameScene.Glyphs, clock, StreamSeconds, StreamHertz,
             i => new PointerInputEvent(PointerAction.Move, start + (150 * new Vector2(MathF.Sin(i * 0.05f), -MathF.Cos(i * 0.05f)))));
         new HostLoop(stream, clock).Run(scene.Engine);
         scene.Pointer(PointerAction.Up, start);
@@ -42,7 +56,7 @@ internal static class PacingFigures
         for (var rep = 0; rep < Repetitions; rep++)
         {
             pulse.Play();
-            app.Add(CpuMs(() => new HostLoop(new BenchWindow(window, renderer, clock, PulseSeconds), clock).Run(scene.Engine)));
+            app.Add(CpuMs(() => new HostLoop(new BenchWindow(window, renderer, GameScene.Glyphs, clock, PulseSeconds), clock).Run(scene.Engine)));
             pulse.Stop();
             scene.Frame(3);
             var screen = scene.UI.DrawList!;

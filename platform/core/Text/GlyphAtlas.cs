@@ -45,7 +45,7 @@ public sealed class GlyphAtlas
         {
             return true;
         }
-        if (_budgetLeft <= 0)
+        if (!HasBudget)
         {
             return false;
         }
@@ -55,6 +55,9 @@ public sealed class GlyphAtlas
         Charge(Stopwatch.GetTimestamp() - start);
         return true;
     }
+
+    /// <summary>Whether this frame may still spend time on new glyphs.</summary>
+    internal bool HasBudget => !(_budgetLeft <= 0);
 
     /// <summary>Counts <paramref name="ticks"/> of other work on new glyphs (measuring them) against this frame's budget.</summary>
     internal void Charge(long ticks) => _budgetLeft -= ticks;

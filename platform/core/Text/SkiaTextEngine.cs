@@ -7,6 +7,7 @@ namespace Platform.Text;
 /// <summary>The text engine on SkiaSharp: measures in canvas units, wraps by the Chinese line-breaking rules, and rasterises glyphs at <see cref="PixelScale"/> into a shared atlas.</summary>
 public sealed class SkiaTextEngine : ITextEngine
 {
+    private const int MeasuredTogether = 64;
     private static readonly string[] _chineseLanguage = ["zh-CN"];
     private readonly SKFontManager _fonts;
     private readonly CjkTypefaces _typefaces;
@@ -60,7 +61,7 @@ public sealed class SkiaTextEngine : ITextEngine
     {
         settings = settings with { FontSize = float.IsFinite(settings.FontSize) ? Math.Clamp(settings.FontSize, 0f, TextEngine.MaxFontSize) : 0f };
         var measureFont = Font(settings.Bold ? _typefaces.Bold : _typefaces.Regular, settings.Bold, settings.FontSize);
-        var advances = Advances(text, settings);
+        var (advances, measured) = Advances(text, settings);
         var lineRanges = LineBreaker.Break(text, advances, settings.Width, settings.Wrap);
         var metrics = measureFont.Metrics;
         var lineHeight = metrics.Descent - metrics.Ascent + metrics.Leading;
@@ -91,10 +92,11 @@ public sealed class SkiaTextEngine : ITextEngine
 
         var preferredWidth = LineBreaker.Break(text, advances, float.PositiveInfinity, false)
             .Max(line => InkWidth(text, advances, line.Start, line.Length));
-        return new TextLayout(glyphs, lines, preferredWidth, blockHeight) { GlyphsPending = pending };
+        return new TextLayout(glyphs, lines, preferredWidth, blockHeight) { GlyphsPending = pending || !measured, Provisional = !measured };
     }
 
-    private float[] Advances(string text, TextSettings settings)
+    // Measured is false when the frame's budget ran out first: the characters left stand at one em for now.
+    private (float[] Advances, bool Measured) Advances(string text, TextSettings settings)
     {
         var advances = new float[text.Length];
         List<int>? unmeasured = null;
@@ -113,17 +115,33 @@ public sealed class SkiaTextEngine : ITextEngine
                 (unmeasured ??= []).Add(i);
             }
         }
-        if (unmeasured != null)
-        {
-            Measure(text, settings, unmeasured, advances);
-        }
-        return advances;
+        return (advances, unmeasured == null || Measure(text, settings, unmeasured, advances));
     }
 
-    // Characters never measured at this size are measured per font in one call each, not one call per character: a long paste of new text lays out in time.
-    private void Measure(string text, TextSettings settings, List<int> indices, float[] advances)
+    // Characters never measured at this size are measured in chunks while the frame's budget for new glyphs lasts; false when some are left.
+    private bool Measure(string text, TextSettings settings, List<int> indices, float[] advances)
     {
-        var start = Stopwatch.GetTimestamp();
+        for (var from = 0; from < indices.Count; from += MeasuredTogether)
+        {
+            if (!Atlas.HasBudget)
+            {
+                for (var k = from; k < indices.Count; k++)
+                {
+                    advances[indices[k]] = settings.FontSize;
+                }
+                return false;
+            }
+            var start = Stopwatch.GetTimestamp();
+            MeasureChunk(text, settings, indices.GetRange(from, Math.Min(MeasuredTogether, indices.Count - from)), advances);
+            // Measuring loads the characters' glyphs, so it counts against the frame's budget for new glyphs too.
+            Atlas.Charge(Stopwatch.GetTimestamp() - start);
+        }
+        return true;
+    }
+
+    // Measured per font in one call each, not one call per character.
+    private void MeasureChunk(string text, TextSettings settings, List<int> indices, float[] advances)
+    {
         foreach (var group in indices.GroupBy(i => TypefaceFor(char.ConvertToUtf32(text, i), settings.Bold)))
         {
             var font = Font(group.Key, settings.Bold, settings.FontSize);
@@ -137,8 +155,6 @@ public sealed class SkiaTextEngine : ITextEngine
                 _advances.TryAdd((codePoints[k], settings.Bold, settings.FontSize), widths[k]);
             }
         }
-        // Measuring new characters loads their glyphs, so it counts against the frame's budget for new glyphs too.
-        Atlas.Charge(Stopwatch.GetTimestamp() - start);
     }
 
     // False when some glyphs are not rasterised yet and were left out.

@@ -5,4 +5,7 @@ public sealed record TextLayout(IReadOnlyList<GlyphQuad> Glyphs, IReadOnlyList<T
 {
     /// <summary>Whether some glyphs are left out because they are not rasterised yet; laying the text out in a later frame brings them.</summary>
     public bool GlyphsPending { get; init; }
+
+    /// <summary>Whether some characters stand at a stand-in advance of one em, not measured yet: laying out again later places them as measured.</summary>
+    public bool Provisional { get; init; }
 }

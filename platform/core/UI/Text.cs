@@ -283,14 +283,24 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return;
         }
+        var moves = false;
         foreach (var (settings, layout) in _layouts)
         {
             if (layout.GlyphsPending)
             {
+                moves |= layout.Provisional;
                 _layouts.Remove(settings);
             }
         }
-        SetVerticesDirty();
+        // Characters measured since may change the text's size, not only its picture.
+        if (moves)
+        {
+            SetLayoutDirty();
+        }
+        else
+        {
+            SetVerticesDirty();
+        }
     }
 
     private void EndReveal()

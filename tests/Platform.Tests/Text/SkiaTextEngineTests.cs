@@ -163,6 +163,30 @@ public class SkiaTextEngineTests
     }
 
     [Fact]
+    public void A_long_new_text_over_a_spent_budget_is_provisional_at_first_and_ends_laid_out_as_at_once()
+    {
+        var text = "Werewolf " + new string(Enumerable.Range(0x4E00, 300).Select(c => (char)c).ToArray());
+        var budgeted = new SkiaTextEngine();
+        var layouts = new List<TextLayout>();
+        do
+        {
+            // A budget shorter than any work lets one chunk of characters be measured, or one glyph be drawn, per frame.
+            budgeted.Atlas.BeginFrame(TimeSpan.FromTicks(1));
+            layouts.Add(budgeted.Layout(text, Box(2000f)));
+        }
+        while (layouts[^1].GlyphsPending && layouts.Count < 1000);
+
+        var atOnce = new SkiaTextEngine().Layout(text, Box(2000f));
+        var last = layouts[^1];
+        Assert.True(layouts[0].Provisional);
+        Assert.False(last.Provisional);
+        Assert.False(last.GlyphsPending);
+        Assert.Equal(atOnce.Lines.SelectMany(line => line.CaretX), last.Lines.SelectMany(line => line.CaretX));
+        Assert.Equal(atOnce.Glyphs.Select(glyph => glyph.Box), last.Glyphs.Select(glyph => glyph.Box));
+        Assert.Equal(atOnce.PreferredHeight, last.PreferredHeight);
+    }
+
+    [Fact]
     public void Changing_the_pixel_scale_moves_the_generation()
     {
         var engine = new SkiaTextEngine();
