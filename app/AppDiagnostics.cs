@@ -101,7 +101,12 @@ internal sealed class AppDiagnostics
             _consent = consent;
             Log.Info($"setting {ConsentFlag.Key} = {consent}");
         }
-        var adShown = _engine.Scene.Roots.Any(root => root.Name == OverlayAdPresenter.OverlayName);
+        var ad = _engine.Scene.Roots.FirstOrDefault(root => root.Name == OverlayAdPresenter.OverlayName);
+        if (ad?.Find(OverlayAdPresenter.CloseButtonPath) is { } close)
+        {
+            _rects.Compare(_engine.Scene, $"{OverlayAdPresenter.OverlayName}/{OverlayAdPresenter.CloseButtonPath}", close);
+        }
+        var adShown = ad is not null;
         if (adShown != _adShown)
         {
             _adShown = adShown;

@@ -47,6 +47,9 @@ internal sealed class PartRects
         }
     }
 
+    /// <summary>Logs the place of one part outside the views, under <paramref name="key"/>, when it changed.</summary>
+    public void Compare(SceneGraph scene, string key, Node part) => Compare(Letterbox.Fit(scene.CanvasSize, scene.ScreenSize), key, part);
+
     private void CompareItems(Letterbox window, string list, IEnumerable<Node> items)
     {
         var number = 0;

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Platform.LocalAds;
 
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The app's controls, seats and drop-down entries by name, found through the places the app logs for them with
-/// --diagnostics; what has no name (the ad's close button, empty spots) by where it sits in the default 540 × 960 window
+/// The app's controls, seats, drop-down entries and the ad's close button by name, found through the places the app
+/// logs for them with --diagnostics; empty spots by where they sit in the default 540 × 960 window
 /// (the 1080 × 1920 canvas halved, y down from the top); and the mouse gestures the tests play on them.
 /// </summary>
 internal static class AppScreen
@@ -30,7 +31,7 @@ internal static class AppScreen
     public static readonly ScreenPart NoteInput = new(nameof(GameNoteView), GameNoteView.Parts.NoteInput);
     /// <summary>Over the note list, away from every seat: a vote dropped here is an abstention.</summary>
     public static readonly (int X, int Y) AwayFromSeats = (270, 780);
-    public static readonly (int X, int Y) CloseAd = (270, 640);
+    public static readonly ScreenPart CloseAd = new(OverlayAdPresenter.OverlayName, OverlayAdPresenter.CloseButtonPath);
     /// <summary>Beside the window, on the screen.</summary>
     public static readonly (int X, int Y) OutsideWindow = (800, 400);
 
