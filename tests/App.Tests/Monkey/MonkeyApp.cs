@@ -31,24 +31,23 @@ internal sealed class MonkeyApp : IDisposable
 
     public int Restarts { get; private set; }
 
-    /// <summary>The free notes of the game on screen, none when no game is shown.</summary>
-    public List<string> FreeNotes()
+    /// <summary>The journal of the game on screen, none when no game is shown.</summary>
+    public List<JournalRecord> GameRecords()
     {
-        NoteImpl[] notes = [];
-        Container.Resolve<IGameNoteModel>().RequestNotes(all => notes = all);
-        return [.. notes.Where(note => note.type == NoteType.Normal).Select(note => note.content)];
+        var journal = Container.Resolve<GameJournal>();
+        return Container.Resolve<IGamePlayerModel>().Players == null || journal.GameId == null ? [] : [.. journal.Records];
     }
 
-    /// <summary>Takes the consent, starts a game holding <paramref name="notes"/> (each submitted as the note field would) and opens and closes each of <paramref name="views"/> once.</summary>
-    public void StartGameWith(IEnumerable<string> notes, IEnumerable<string> views)
+    /// <summary>Takes the consent, starts a game rebuilt from <paramref name="records"/> (as resuming it would) and opens and closes each of <paramref name="views"/> once.</summary>
+    public void StartGameWith(IReadOnlyList<JournalRecord> records, IEnumerable<string> views)
     {
         _host.Frame();
         Tap("ProtocolView/" + ProtocolView.Parts.Agree);
         Tap("HomePageView/BtnStart");
         var journal = Container.Resolve<GameJournal>();
-        foreach (var note in notes)
+        if (records.Count > 0)
         {
-            journal.Append(new NoteEntry(note));
+            journal.Resume(journal.GameId!.Value, records);
         }
         foreach (var id in views.Select(name => (int?)typeof(ViewId).GetField(name)?.GetRawConstantValue()).OfType<int>().Where(id => !ShownViews().Contains(ViewName(id))))
         {

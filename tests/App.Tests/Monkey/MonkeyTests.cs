@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using System.Runtime.CompilerServices;
 using Platform.UI;
 using VornFramework;
@@ -15,6 +16,20 @@ public sealed class MonkeyTests
     private const int DefaultSteps = 5_000;
 
     private readonly ITestOutputHelper _output;
+
+    // The SQLite driver starts a process-wide timer with its first connection, and the timer keeps the flow's values
+    // (the first app's host) alive; started here outside any app, it keeps none, so each run's memory can be measured.
+    static MonkeyTests()
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            System.Threading.Tasks.Task.Run(() =>
+            {
+                using var connection = new SqliteConnection("Data Source=:memory:");
+                connection.Open();
+            }).Wait();
+        }
+    }
 
     public MonkeyTests(ITestOutputHelper output)
     {
@@ -38,22 +53,22 @@ public sealed class MonkeyTests
         var played = new List<MonkeyStep>();
         string? failure = null;
         var watch = Stopwatch.StartNew();
-        var (endBytes, restarts, compared, reached, notes) = Run(random, budget, played, ref failure);
+        var (endBytes, restarts, compared, reached, records) = Run(random, budget, played, ref failure);
         Assert.True(failure == null, failure == null ? "" : Report(seed, played, failure));
 
-        // What the evening's app held, against a fresh app with a game holding the same notes and the same screens opened once, both above the memory without either.
+        // What the evening's app held, against a fresh app with the same game resumed and the same screens opened once, both above the memory without either.
         var withoutApp = ManagedBytes();
         long freshBytes;
         using (var fresh = new MonkeyApp())
         {
-            fresh.StartGameWith(notes, reached.Split(", "));
+            fresh.StartGameWith(records, reached.Split(", "));
             freshBytes = ManagedBytes();
         }
         var held = endBytes - withoutApp;
         var bound = 1.5 * (freshBytes - withoutApp);
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s; the app held {held >> 10} KiB at the end, a fresh game with the same {notes.Count} notes and screens {(freshBytes - withoutApp) >> 10} KiB; screens reached: {reached}"));
-        Assert.True(held <= bound, $"seed {seed}: after {played.Count} steps the app held {held >> 10} KiB, more than 1.5 × the {(freshBytes - withoutApp) >> 10} KiB of a fresh game with the same {notes.Count} notes and screens");
+            $"seed {seed}: {played.Count} steps, {restarts} restarts, {compared} vote notes with votes compared, {watch.Elapsed.TotalSeconds:0.0} s; the app held {held >> 10} KiB at the end, a fresh app resuming the same {records.Count} entries with the same screens {(freshBytes - withoutApp) >> 10} KiB; screens reached: {reached}"));
+        Assert.True(held <= bound, $"seed {seed}: after {played.Count} steps the app held {held >> 10} KiB, more than 1.5 × the {(freshBytes - withoutApp) >> 10} KiB of a fresh app resuming the same {records.Count} entries with the same screens");
     }
 
     [Fact]
@@ -87,7 +102,7 @@ public sealed class MonkeyTests
 
     // In a method of its own, so the app is unreachable once it returns and its memory can be told from the fresh one's.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static (long EndBytes, int Restarts, long Compared, string Reached, List<string> Notes) Run(Random random, int budget, List<MonkeyStep> played, ref string? failure)
+    private static (long EndBytes, int Restarts, long Compared, string Reached, List<JournalRecord> Records) Run(Random random, int budget, List<MonkeyStep> played, ref string? failure)
     {
         using var app = new MonkeyApp();
         while (played.Count < budget && failure == null)
@@ -96,7 +111,7 @@ public sealed class MonkeyTests
             played.Add(step);
             failure = app.Play(step);
         }
-        return (ManagedBytes(), app.Restarts, app.VoteNotesCompared, string.Join(", ", app.Reached), app.FreeNotes());
+        return (ManagedBytes(), app.Restarts, app.VoteNotesCompared, string.Join(", ", app.Reached), app.GameRecords());
     }
 
     private static long ManagedBytes()
