@@ -19,7 +19,6 @@ public sealed class Engine : IDisposable, IFrameLoop
     private readonly Engine? _previous;
     private readonly Action[][] _hooks = new Action[Enum.GetValues<FramePhase>().Length][];
     private bool _frameRequested;
-    private ScheduledWork? _requestedWake;
     private DrawList? _drawList;
     private bool _quitRequested;
     private bool _inFrame;
@@ -125,15 +124,7 @@ public sealed class Engine : IDisposable, IFrameLoop
     public void RequestFrame() => _frameRequested = true;
 
     /// <summary>Asks for a frame once engine time reaches <paramref name="engineSeconds"/>; holds until the next frame begins.</summary>
-    public void RequestFrameAt(double engineSeconds)
-    {
-        if (_requestedWake is { IsCancelled: false, DueAt: { } due } && due <= engineSeconds)
-        {
-            return;
-        }
-        _requestedWake?.Cancel();
-        _requestedWake = MainThread.WakeAt(engineSeconds);
-    }
+    public void RequestFrameAt(double engineSeconds) => MainThread.RequestFrameAt(engineSeconds);
 
     /// <summary>
     /// For the idle loop: clock seconds until a frame is needed, 0 for at once, none when only input or posted work
@@ -203,8 +194,6 @@ public sealed class Engine : IDisposable, IFrameLoop
     private void RunPhases(double clockSeconds, double maxUnscaledDelta)
     {
         _frameRequested = false;
-        _requestedWake?.Cancel();
-        _requestedWake = null;
         Time.Advance(clockSeconds, maxUnscaledDelta);
         MainThread.RunPending(Time.Seconds);
         RunHooks(FramePhase.Input);

@@ -8,7 +8,7 @@ namespace Platform.Runtime;
 /// The engine's one scheduler of plain work: any thread posts an action for the next frame, or for the first frame whose
 /// engine time has reached a given time, and gets a handle that cancels it. Every post wakes an idle loop, which then
 /// sleeps until the earliest timed work is due. The work runs on the main thread at the start of a frame, each piece guarded.
-/// The engine's own timed needs (a requested frame, a routine waiting for seconds) are entries without work here too, so
+/// The engine's own timed needs (a requested frame, a routine waiting for seconds) are held here too, without work, so
 /// the idle loop has one due time to read.
 /// </summary>
 public sealed class MainThreadQueue
@@ -23,6 +23,9 @@ public sealed class MainThreadQueue
     // Reused by each frame's run of due work, so a frame allocates nothing for it.
     private readonly List<ScheduledWork> _due = [];
     private long _order;
+
+    // A frame asked for without work; main thread only, and dropped when the next frame begins.
+    private double? _frameAt;
 
     /// <summary>Whether work waits for the next frame; timed work that is not yet due does not count.</summary>
     public bool HasPending => !_next.IsEmpty;
@@ -52,6 +55,9 @@ public sealed class MainThreadQueue
     /// </summary>
     internal ScheduledWork WakeAt(double engineSeconds) => AddTimed(engineSeconds, _noWork);
 
+    /// <summary>Asks for a frame once engine time reaches <paramref name="engineSeconds"/> until the next frame begins; the earliest ask holds. Main thread only, and allocates nothing.</summary>
+    internal void RequestFrameAt(double engineSeconds) => _frameAt = Math.Min(_frameAt ?? double.MaxValue, engineSeconds);
+
     /// <summary>The engine time the earliest timed work waits for; none when there is none.</summary>
     internal double? EarliestDue
     {
@@ -60,7 +66,7 @@ public sealed class MainThreadQueue
             // A plain loop: the idle query runs every frame and must not allocate.
             lock (_timed)
             {
-                double? earliest = null;
+                var earliest = _frameAt;
                 foreach (var work in _timed)
                 {
                     if (!work.IsCancelled && (earliest is null || work.DueAt < earliest))
@@ -73,9 +79,10 @@ public sealed class MainThreadQueue
         }
     }
 
-    /// <summary>Runs the work posted before this call for the next frame, then the timed work due by <paramref name="engineSeconds"/> in time order; what is posted meanwhile waits for the next frame.</summary>
+    /// <summary>Drops the frame asked for, runs the work posted before this call for the next frame, then the timed work due by <paramref name="engineSeconds"/> in time order; what is posted meanwhile waits for the next frame.</summary>
     internal void RunPending(double engineSeconds)
     {
+        _frameAt = null;
         for (var count = _next.Count; count > 0 && _next.TryDequeue(out var work); count--)
         {
             Run(work);
