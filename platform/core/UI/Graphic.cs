@@ -229,10 +229,13 @@ public abstract class Graphic : Component
         Touch();
     }
 
+    // A disabled graphic is not drawn and is rebuilt once enabled again, so its mesh (a pooled row's last note) is not kept meanwhile.
     protected override void OnDisable()
     {
         _alphaFade = null;
         _tintFade = null;
+        _mesh.Clear();
+        _mesh.ReleaseSpare();
         Touch();
     }
 

@@ -201,6 +201,14 @@ public sealed class Text : Graphic, ILayoutElement
         ListSpare.Release(_quadPages);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _meshedLayout = null;
+        _quadPages.Clear();
+        ListSpare.Release(_quadPages);
+    }
+
     protected override void OnClone(CloneContext context)
     {
         base.OnClone(context);

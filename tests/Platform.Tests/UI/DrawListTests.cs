@@ -44,6 +44,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_hidden_text_keeps_no_mesh_of_what_it_showed_and_shows_it_again_once_enabled()
+    {
+        MonoTextEngine.Install();
+        using var scene = new UIScene();
+        var node = new Node("Row", scene.Canvas);
+        node.RectTransform.AnchorMin = Vector2.Zero;
+        node.RectTransform.AnchorMax = Vector2.One;
+        var text = node.AddComponent<Platform.UI.Text>();
+        text.Content = new string('狼', 20_000);
+        scene.Frame();
+
+        node.SetActive(false);
+        scene.Frame();
+        Assert.InRange(text.Mesh.Vertices.Capacity + text.Mesh.Indices.Capacity, 0, 2 * 1024);
+
+        node.SetActive(true);
+        scene.Frame();
+        Assert.Equal(80_000, scene.UI.DrawList!.Items.Sum(item => item.Mesh.Vertices.Count));
+    }
+
+    [Fact]
     public void Moving_a_parent_moves_the_drawn_mesh_without_rebuilding_the_graphics_own_mesh()
     {
         using var scene = new UIScene();
