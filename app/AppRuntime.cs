@@ -28,6 +28,23 @@ internal static class AppRuntime
     /// <summary>Starts the app; <paramref name="adSdk"/> replaces the local ad provider (which honours the settings' ad keys).</summary>
     public static Engine Start(HostServices services, bool diagnostics, Func<Engine, IAdSdk>? adSdk = null)
     {
+        var engine = Compose(services, adSdk);
+        EngineObject.Instantiate(FirstSceneTemplate(), null);
+        ResManager.Instance.Unload(ResManager.CombineRelativePath(CommonBundle, AssetLocation.StreamingAssets, true), false);
+        Program.Main();
+        if (diagnostics)
+        {
+            AppDiagnostics.Install(engine);
+        }
+        return engine;
+    }
+
+    /// <summary>
+    /// The app's services and engine without its scene: paths, settings, wake-up, text, components, the engine with its UI
+    /// toolkit and clipboard, the ad SDK and the platform. The screen tests build their scene on it.
+    /// </summary>
+    internal static Engine Compose(HostServices services, Func<Engine, IAdSdk>? adSdk = null)
+    {
         ArgumentNullException.ThrowIfNull(services);
         AppPaths.Current = services.Paths;
         SettingsStore.Current = new SettingsStore(services.Paths.SettingsFile);
@@ -41,13 +58,6 @@ internal static class AppRuntime
         UISystem.Install(engine).EventSystem.Clipboard = services.Clipboard;
         AdSdk.Current = adSdk?.Invoke(engine) ?? LocalAdProvider.Install(engine, SettingsStore.Current);
         PlatformUtility.InitPlatform();
-        EngineObject.Instantiate(FirstSceneTemplate(), null);
-        ResManager.Instance.Unload(ResManager.CombineRelativePath(CommonBundle, AssetLocation.StreamingAssets, true), false);
-        Program.Main();
-        if (diagnostics)
-        {
-            AppDiagnostics.Install(engine);
-        }
         return engine;
     }
 

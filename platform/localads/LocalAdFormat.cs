@@ -53,7 +53,12 @@ internal abstract class LocalAdFormat
                 (done ??= []).Add(unitId);
             }
         }
-        foreach (var unitId in done ?? [])
+        // Most frames have nothing in flight; an empty list for them would be an allocation a frame.
+        if (done is null)
+        {
+            return;
+        }
+        foreach (var unitId in done)
         {
             _loading.Remove(unitId);
             _loaded.Add(unitId);

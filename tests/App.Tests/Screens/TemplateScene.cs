@@ -8,9 +8,10 @@ using VornFramework.ResourceModule;
 using VornFramework.UIModule;
 
 /// <summary>
-/// What the screen harnesses share: on a headless host (its host scope, manual clock and wake-up) with the app's
-/// bindings, a data folder and settings store in a temp directory, a headless engine with the UI toolkit, views loaded
-/// from the app's templates in assets/, and the first scene with its three layers.
+/// What the screen harnesses share: on a headless host (its host scope, manual clock, clipboard and wake-up), the app's
+/// own composition (<see cref="AppRuntime.Compose"/>: data folder and settings in a temp directory, engine, UI toolkit,
+/// ad SDK) and bindings, views loaded from the app's templates in assets/, and the first scene with its three layers,
+/// without the app's start-up.
 /// </summary>
 internal sealed class TemplateScene : IDisposable
 {
@@ -38,15 +39,12 @@ internal sealed class TemplateScene : IDisposable
         Directory.Delete(DataDirectory, recursive: true);
     }
 
+    // The app's own composition without its start-up; views come from assets/ instead of bundles.
     private static (Engine Engine, UISystem UI, Node Canvas) Build(HostServices services)
     {
         IocManager.RegistAll();
-        AppPaths.Current = services.Paths;
-        SettingsStore.Current = new SettingsStore(services.Paths.SettingsFile);
-        WakeSignal.Current = services.WakeSignal;
-        var engine = new Engine(services.Clock);
-        var ui = UISystem.Install(engine);
-        AppComponents.Register(ComponentRegistry.Shared);
+        var engine = AppRuntime.Compose(services);
+        var ui = UISystem.Of(engine)!;
         UISetting.DefaultAssetBundleLoader = new TemplateFolderLoader();
         UISetting.DefaultAssetLoadParam = ResLoadParam.Default;
         UISetting.DefaultParentParam = new ParentParam(FindType.FindWithTag, "BottomCanvas");
