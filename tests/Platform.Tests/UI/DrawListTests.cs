@@ -25,14 +25,8 @@ public class DrawListTests
     [Fact]
     public void A_text_that_held_twenty_thousand_characters_keeps_no_room_for_them_once_short()
     {
-        MonoTextEngine.Install();
         using var scene = new UIScene();
-        var node = new Node("Note", scene.Canvas);
-        node.RectTransform.AnchorMin = Vector2.Zero;
-        node.RectTransform.AnchorMax = Vector2.One;
-        var text = node.AddComponent<Platform.UI.Text>();
-        text.Content = new string('狼', 20_000);
-        scene.Frame();
+        var (_, text) = LongTextShown(scene);
         Assert.Equal(80_000, scene.UI.DrawList!.Items.Sum(item => item.Mesh.Vertices.Count));
 
         text.Content = "短";
@@ -46,14 +40,8 @@ public class DrawListTests
     [Fact]
     public void A_hidden_text_keeps_no_mesh_of_what_it_showed_and_shows_it_again_once_enabled()
     {
-        MonoTextEngine.Install();
         using var scene = new UIScene();
-        var node = new Node("Row", scene.Canvas);
-        node.RectTransform.AnchorMin = Vector2.Zero;
-        node.RectTransform.AnchorMax = Vector2.One;
-        var text = node.AddComponent<Platform.UI.Text>();
-        text.Content = new string('狼', 20_000);
-        scene.Frame();
+        var (node, text) = LongTextShown(scene);
 
         node.SetActive(false);
         scene.Frame();
@@ -62,6 +50,19 @@ public class DrawListTests
         node.SetActive(true);
         scene.Frame();
         Assert.Equal(80_000, scene.UI.DrawList!.Items.Sum(item => item.Mesh.Vertices.Count));
+    }
+
+    // A text of 20 000 characters over the whole canvas, drawn once.
+    private static (Node Node, Platform.UI.Text Text) LongTextShown(UIScene scene)
+    {
+        MonoTextEngine.Install();
+        var node = new Node("Note", scene.Canvas);
+        node.RectTransform.AnchorMin = Vector2.Zero;
+        node.RectTransform.AnchorMax = Vector2.One;
+        var text = node.AddComponent<Platform.UI.Text>();
+        text.Content = new string('狼', 20_000);
+        scene.Frame();
+        return (node, text);
     }
 
     [Fact]
