@@ -148,7 +148,8 @@ static List<double> QuickVoteFrames(bool arrows)
     return frames;
 }
 
-// Allocation per frame once steady: each frame gets the input made for it beforehand, if any; the note field is focused for the caret.
+// Allocation per frame once steady: each frame gets the input made for it beforehand (no copy of it is made while
+// measuring), if any; the note field is focused for the caret.
 static double SteadyBytes(int rows, bool focus, Func<GameScene, InputEvent?> frameInput)
 {
     using var scene = new GameScene(12);
@@ -160,10 +161,11 @@ static double SteadyBytes(int rows, bool focus, Func<GameScene, InputEvent?> fra
     {
         scene.Click(scene.Input.Node);
     }
-    var inputs = Enumerable.Range(0, SteadyFrames * 2).Select(_ => frameInput(scene)).ToArray();
-    RunFrames(scene, inputs[..SteadyFrames]);
+    var warm = Enumerable.Range(0, SteadyFrames).Select(_ => frameInput(scene)).ToArray();
+    var measured = Enumerable.Range(0, SteadyFrames).Select(_ => frameInput(scene)).ToArray();
+    RunFrames(scene, warm);
     var before = GC.GetAllocatedBytesForCurrentThread();
-    RunFrames(scene, inputs[SteadyFrames..]);
+    RunFrames(scene, measured);
     return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
 }
 

@@ -163,10 +163,14 @@ public sealed class Engine : IDisposable, IFrameLoop
     private bool FrameWasDue(double clockSeconds) =>
         _frameRequested || Scheduler.NeedsFrame || DueOnClock() <= clockSeconds;
 
-    // The clock time of the earliest timed work, routine wait or requested frame (all in the one queue), none when nothing is timed.
+    // The clock time of the earliest timed work or requested frame (held by the queue) or routine wait for seconds, none when nothing is timed.
     private double? DueOnClock()
     {
-        var due = MainThread.EarliestDue;
+        var due = (MainThread.EarliestDue, Scheduler.EarliestWake) switch
+        {
+            ({ } work, { } wake) => Math.Min(work, wake),
+            (var work, var wake) => work ?? wake,
+        };
         if (due is null || Time.TimeScale <= 0f)
         {
             return null;

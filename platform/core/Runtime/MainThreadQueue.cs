@@ -8,12 +8,10 @@ namespace Platform.Runtime;
 /// The engine's one scheduler of plain work: any thread posts an action for the next frame, or for the first frame whose
 /// engine time has reached a given time, and gets a handle that cancels it. Every post wakes an idle loop, which then
 /// sleeps until the earliest timed work is due. The work runs on the main thread at the start of a frame, each piece guarded.
-/// The engine's own timed needs (a requested frame, a routine waiting for seconds) are held here too, without work, so
-/// the idle loop has one due time to read.
+/// A frame the engine asks for at a time is held here too, without work.
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private static readonly Action _noWork = static () => { };
     private static readonly Comparison<ScheduledWork> _byDue = static (a, b) =>
         a.DueAt != b.DueAt ? Nullable.Compare(a.DueAt, b.DueAt) : a.Order.CompareTo(b.Order);
 
@@ -48,12 +46,6 @@ public sealed class MainThreadQueue
         WakeSignal.Current.Wake();
         return work;
     }
-
-    /// <summary>
-    /// Asks for a frame once engine time reaches <paramref name="engineSeconds"/>, with no work. Only for the main thread:
-    /// its loop reads the due time before it next waits, so no wake-up is sent.
-    /// </summary>
-    internal ScheduledWork WakeAt(double engineSeconds) => AddTimed(engineSeconds, _noWork);
 
     /// <summary>Asks for a frame once engine time reaches <paramref name="engineSeconds"/> until the next frame begins; the earliest ask holds. Main thread only, and allocates nothing.</summary>
     internal void RequestFrameAt(double engineSeconds) => _frameAt = Math.Min(_frameAt ?? double.MaxValue, engineSeconds);

@@ -36,9 +36,6 @@ public sealed class Routine
 
     internal List<Routine>? Waiters { get; set; }
 
-    /// <summary>The frame asked of the engine's queue for the end of a wait for seconds.</summary>
-    internal ScheduledWork? Wake { get; set; }
-
     /// <summary>Stops the routine (and the nested routine it waits for); it is never advanced again.</summary>
     public void Stop()
     {
@@ -57,15 +54,8 @@ public sealed class Routine
         return routine;
     }
 
-    internal void DropWake()
-    {
-        Wake?.Cancel();
-        Wake = null;
-    }
-
     internal void End()
     {
-        DropWake();
         IsDone = true;
         WaitToken++;
         Owner.RemoveRoutine(this);

@@ -29,6 +29,24 @@ internal sealed class RoutineScheduler
     public bool NeedsFrame =>
         _endOfFrame.Exists(IsCurrent) || _waiting.Exists(e => IsCurrent(e) && e.Routine.Wait.Kind == RoutineWaitKind.NextFrame);
 
+    /// <summary>The engine time the earliest wait for seconds ends; none when no routine waits for seconds.</summary>
+    public double? EarliestWake
+    {
+        get
+        {
+            // A plain loop: the idle query runs every frame and must not allocate.
+            double? earliest = null;
+            foreach (var entry in _waiting)
+            {
+                if (IsCurrent(entry) && entry.Routine.Wait is { Kind: RoutineWaitKind.Seconds, Until: var until } && (earliest is null || until < earliest))
+                {
+                    earliest = until;
+                }
+            }
+            return earliest;
+        }
+    }
+
     public Routine Start(Component owner, IEnumerator enumerator, Routine? parent)
     {
         var routine = new Routine(owner, enumerator, parent);
@@ -90,7 +108,6 @@ internal sealed class RoutineScheduler
 
     private void Resume(Routine routine)
     {
-        routine.DropWake();
         routine.WaitToken++;
         routine.Child = null;
         Advance(routine);
@@ -142,7 +159,6 @@ internal sealed class RoutineScheduler
             case WaitForSeconds wait:
                 var until = _engine.Time.Seconds + wait.Seconds;
                 Enqueue(_waiting, routine, new RoutineWait(RoutineWaitKind.Seconds, frame, until, null));
-                routine.Wake = _engine.MainThread.WakeAt(until);
                 return true;
             case AsyncOperation operation:
                 Enqueue(_waiting, routine, new RoutineWait(RoutineWaitKind.AsyncOperation, frame, 0, operation));

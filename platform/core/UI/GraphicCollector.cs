@@ -5,6 +5,17 @@ namespace Platform.UI;
 /// <summary>Lists the live graphics under canvases in drawing order (canvas sorting order, then graphic sorting order, then tree order with children above parents); the list is rebuilt only when the scene changed.</summary>
 public sealed class GraphicCollector
 {
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every call.
+    private static readonly Comparison<(GraphicEntry Entry, int CanvasOrder, int Index)> _drawOrder = static (x, y) =>
+    {
+        var order = x.CanvasOrder.CompareTo(y.CanvasOrder);
+        if (order == 0)
+        {
+            order = x.Entry.Graphic.SortingOrder.CompareTo(y.Entry.Graphic.SortingOrder);
+        }
+        return order != 0 ? order : x.Index.CompareTo(y.Index);
+    };
+
     private readonly SceneGraph _scene;
     private readonly List<GraphicEntry> _entries = [];
     private readonly List<(GraphicEntry Entry, int CanvasOrder, int Index)> _sorting = [];
@@ -40,7 +51,7 @@ public sealed class GraphicCollector
         {
             Visit(root, new State(null, 0, null, 1f, true));
         }
-        _sorting.Sort(DrawOrder.Instance);
+        _sorting.Sort(_drawOrder);
         _entries.Clear();
         foreach (var sorting in _sorting)
         {
@@ -84,21 +95,6 @@ public sealed class GraphicCollector
         foreach (var child in node.Children)
         {
             Visit(child, state);
-        }
-    }
-
-    private sealed class DrawOrder : IComparer<(GraphicEntry Entry, int CanvasOrder, int Index)>
-    {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare((GraphicEntry Entry, int CanvasOrder, int Index) x, (GraphicEntry Entry, int CanvasOrder, int Index) y)
-        {
-            var order = x.CanvasOrder.CompareTo(y.CanvasOrder);
-            if (order == 0)
-            {
-                order = x.Entry.Graphic.SortingOrder.CompareTo(y.Entry.Graphic.SortingOrder);
-            }
-            return order != 0 ? order : x.Index.CompareTo(y.Index);
         }
     }
 

@@ -22,11 +22,13 @@ internal sealed class InputCaret : Graphic
         var left = rect.XMin;
         var top = rect.YMax;
         var (start, end) = owner.DisplaySelection;
+        // Index loops over the lines: a foreach over the read-only list would box its enumerator on every blink.
         if (start != end)
         {
             var color = owner.SelectionColor.ToColor32();
-            foreach (var line in layout.Lines)
+            for (var i = 0; i < layout.Lines.Count; i++)
             {
+                var line = layout.Lines[i];
                 var from = Math.Max(start, line.Start) - line.Start;
                 var to = Math.Min(end, line.Start + line.Length) - line.Start;
                 if (to > from)
@@ -41,8 +43,9 @@ internal sealed class InputCaret : Graphic
             return;
         }
         var caretLine = layout.Lines[^1];
-        foreach (var line in layout.Lines)
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
+            var line = layout.Lines[i];
             if (start >= line.Start && start < line.Start + line.Length)
             {
                 caretLine = line;

@@ -23,6 +23,9 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
     // UTF-16 units of the text laid out around the caret: far more than the widest field shows.
     private const int ShownWindow = 256;
 
+    // One wait serves every blink of every field: it holds only its length.
+    private static readonly WaitForSeconds _blinkWait = new(BlinkSeconds);
+
     [Authored]
     private Text? _textComponent;
 
@@ -401,7 +404,7 @@ public sealed class InputField : Selectable, IKeyboardFocusHandler, IDragHandler
     {
         while (true)
         {
-            yield return new WaitForSeconds(BlinkSeconds);
+            yield return _blinkWait;
             CaretVisible = !CaretVisible;
             _caret?.SetVerticesDirty();
         }

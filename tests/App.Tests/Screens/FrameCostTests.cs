@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Events;
+using Platform.Text;
 using Platform.UI;
 
 namespace App.Tests.Screens;
@@ -11,6 +12,8 @@ public sealed class FrameCostTests : IDisposable
 
     public FrameCostTests()
     {
+        // Real text, so rows have their real heights and the caret its line.
+        TextEngine.Current = new SkiaTextEngine { PixelScale = 0.5f };
         _scene.StartGame(12, [Card.Prophet, Card.Witch, Card.Werewolf]);
         var input = _scene.GameNote.Find(GameNoteView.Parts.NoteInput)!.GetComponent<InputField>()!;
         for (var i = 0; i < 200; i++)
@@ -43,6 +46,64 @@ public sealed class FrameCostTests : IDisposable
         Assert.True(tiles[0].GetComponent<LineRenderer>()!.Enabled);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_scroll_frame_in_a_long_note_list_allocates_nothing()
+    {
+        var scroll = _scene.GameNote.Find(GameNoteView.Parts.NoteScroll)!;
+        var content = _scene.GameNote.Find(GameNoteView.Parts.Notes)!.RectTransform;
+        scroll.GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0.5f;
+        _scene.Frame(3);
+        WheelFrames(Wheels(ScreenScene.Centre(scroll), 60), new float[60]);
+        var wheels = Wheels(ScreenScene.Centre(scroll), 60);
+        var offsets = new float[wheels.Length];
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        WheelFrames(wheels, offsets);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(offsets.Distinct().Count() > 1, "the wheel should move the note list");
+        Assert.Equal(0, allocated);
+
+        void WheelFrames(PointerInputEvent[] events, float[] at)
+        {
+            for (var i = 0; i < events.Length; i++)
+            {
+                _scene.Engine.Input.Enqueue(events[i]);
+                _scene.Frame();
+                at[i] = content.AnchoredPosition.Y;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_caret_blink_frame_allocates_nothing()
+    {
+        var input = _scene.GameNote.Find(GameNoteView.Parts.NoteInput)!;
+        _scene.Click(input);
+        _scene.Type("3号");
+        _scene.Frame(90);
+        var caret = input.GetComponentsInChildren<Graphic>().Single(graphic => graphic.Name == "InputField Caret");
+        var vertices = caret.Mesh.Vertices.Count;
+        var blinks = 0;
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            _scene.Frame();
+            blinks += caret.Mesh.Vertices.Count != vertices ? 1 : 0;
+            vertices = caret.Mesh.Vertices.Count;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        // Two seconds at 60 frames a second: the caret shows and hides twice each.
+        Assert.Equal(4, blinks);
+        Assert.Equal(0, allocated);
+    }
+
+    // Wheel notches down and up in turn over the note list, made before the measured frames.
+    private static PointerInputEvent[] Wheels(Vector2 over, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new PointerInputEvent(PointerAction.Wheel, over, new Vector2(0, i % 2 == 0 ? -1 : 1)))];
 
     // Made before the measured frames, so that the test's own event objects are not counted.
     private static PointerInputEvent[] Moves(Vector2 around, int count) =>
