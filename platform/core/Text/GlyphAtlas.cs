@@ -13,6 +13,9 @@ public sealed class GlyphAtlas
 {
     public const int PageSize = 1024;
 
+    /// <summary>The first page's side: a first screen's glyphs fit, so start-up uploads and keeps a quarter of a page.</summary>
+    public const int FirstPageSize = 512;
+
     /// <summary>What a frame of an interactive window may spend rasterising new glyphs: a large paste then fills in over a few frames instead of stalling one.</summary>
     public static readonly TimeSpan InteractiveFrameBudget = TimeSpan.FromMilliseconds(8);
     private const int Padding = 1;
@@ -23,6 +26,9 @@ public sealed class GlyphAtlas
     private int _cursorX;
     private int _cursorY;
     private int _rowHeight;
+
+    // Where the shelves of the page being filled end: FirstPageSize on a first page its glyph fits, PageSize otherwise.
+    private int _side;
 
     // Glyphs are drawn here first, then copied row by row into their page; grown when a glyph outgrows it.
     private SKBitmap? _scratch;
@@ -147,17 +153,17 @@ public sealed class GlyphAtlas
     // Shelf packing: fill rows left to right, start a new row below, a new page when the page is full.
     private (Texture Page, int X, int Y) Reserve(int width, int height)
     {
-        if (_pages.Count == 0 || width > PageSize || height > PageSize)
+        if (_pages.Count == 0 || width > _side || height > _side)
         {
             return NewPage(width, height);
         }
-        if (_cursorX + width > PageSize)
+        if (_cursorX + width > _side)
         {
             _cursorX = 0;
             _cursorY += _rowHeight;
             _rowHeight = 0;
         }
-        if (_cursorY + height > PageSize)
+        if (_cursorY + height > _side)
         {
             return NewPage(width, height);
         }
@@ -169,7 +175,8 @@ public sealed class GlyphAtlas
 
     private (Texture Page, int X, int Y) NewPage(int width, int height)
     {
-        var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(PageSize, width), Math.Max(PageSize, height), format: TextureFormat.Alpha8);
+        _side = _pages.Count == 0 && width <= FirstPageSize && height <= FirstPageSize ? FirstPageSize : PageSize;
+        var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(_side, width), Math.Max(_side, height), format: TextureFormat.Alpha8);
         _pages.Add(page);
         _cursorX = width;
         _cursorY = 0;

@@ -24,6 +24,46 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void The_first_page_is_small_later_pages_are_full_size_and_every_glyph_lies_alone_inside_its_page()
+    {
+        var atlas = new GlyphAtlas();
+        var typeface = new SkiaTextEngine().Typefaces.Regular;
+        using var font = new SKFont(typeface, 40f);
+        using var huge = new SKFont(typeface, 560f);
+        var glyphs = new List<AtlasGlyph>();
+        void Add(SKFont with, int codePoint)
+        {
+            Assert.True(atlas.TryGet(with, codePoint, out var glyph));
+            glyphs.Add(glyph);
+        }
+        foreach (var codePoint in Enumerable.Range(0x4E00, 20))
+        {
+            Add(font, codePoint);
+        }
+        // Asked for while the first page is still being filled: wider than it, within a full page.
+        Add(huge, '狼');
+        var big = glyphs[^1];
+        foreach (var codePoint in Enumerable.Range(0x4E14, 280))
+        {
+            Add(font, codePoint);
+        }
+
+        Assert.Equal((GlyphAtlas.FirstPageSize, GlyphAtlas.FirstPageSize), (atlas.Pages[0].Width, atlas.Pages[0].Height));
+        Assert.True(atlas.Pages.Count > 1);
+        Assert.All(atlas.Pages.Skip(1), page => Assert.Equal((GlyphAtlas.PageSize, GlyphAtlas.PageSize), (page.Width, page.Height)));
+        Assert.InRange(big.Width, GlyphAtlas.FirstPageSize + 1, GlyphAtlas.PageSize);
+        foreach (var glyph in glyphs)
+        {
+            Assert.InRange(glyph.X + glyph.Width, glyph.Width, glyph.Page!.Width);
+            Assert.InRange(glyph.Y + glyph.Height, glyph.Height, glyph.Page.Height);
+            Assert.DoesNotContain(glyphs, other => !other.Equals(glyph) && Overlap(glyph, other));
+        }
+    }
+
+    private static bool Overlap(AtlasGlyph a, AtlasGlyph b) =>
+        ReferenceEquals(a.Page, b.Page) && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
     public void Once_a_frames_budget_is_spent_new_glyphs_wait_for_a_later_frame_and_known_ones_still_come()
     {
         var atlas = new GlyphAtlas();
