@@ -11,6 +11,7 @@ using Xunit.Abstractions;
 /// Seeded random play of the whole app, headless. The budget is short by default; MONKEY_STEPS and MONKEY_SEEDS set
 /// a longer run (see the README). A failure names its seed and step, and a shortest sequence of steps that repeats it.
 /// </summary>
+[Collection(ProcessMemoryCollection.Name)]
 public sealed class MonkeyTests
 {
     private const int DefaultSteps = 5_000;
