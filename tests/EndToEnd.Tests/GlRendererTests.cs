@@ -224,6 +224,29 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
+    public void A_straight_alpha_texture_far_larger_than_one_upload_band_is_premultiplied_in_every_row()
+    {
+        // 2 048 pixels wide: a few rows make a band, so the window's rows come from many bands.
+        const int Width = 2048;
+        var wide = new Texture("Wide", Width, Size);
+        for (var row = 0; row < Size; row++)
+        {
+            byte[] texel = row < Size / 2 ? [255, 0, 0, 128] : [0, 0, 255, 128];
+            for (var x = 0; x < Width; x++)
+            {
+                texel.CopyTo(wide.Pixels, ((row * Width) + x) * 4);
+            }
+        }
+
+        var (pixel, _) = Render([Item(new Rect(0, 0, Size, Size), Color32.White, wide)]);
+
+        foreach (var y in Enumerable.Range(0, Size).Where(y => Math.Abs(y - (Size / 2)) > 5))
+        {
+            Near(y < Size / 2 ? (128, 0, 0) : (0, 0, 128), pixel(Size / 2, y));
+        }
+    }
+
+    [RealWindowFact]
     public void A_wide_canvas_is_letterboxed_with_bars_above_and_below()
     {
         var (pixel, _) = Render([Item(new Rect(0, 0, 200, 100), Color32.White)], canvas: new Vector2(200, 100));

@@ -16,6 +16,9 @@ internal sealed class TextureCache
     private readonly Dictionary<Texture, (uint Handle, int Version, long LastFrame)> _uploaded = [];
     private long _frame;
 
+    // Premultiplied rows on their way up: room for the widest texture's row (MaxSide RGBA pixels) several times over.
+    private readonly byte[] _band = new byte[64 * 1024];
+
     public TextureCache(GL gl)
     {
         _gl = gl;
@@ -84,23 +87,42 @@ internal sealed class TextureCache
         var (internalFormat, format) = alpha ? (InternalFormat.R8, PixelFormat.Red) : (InternalFormat.Rgba8, PixelFormat.Rgba);
         // Rows of one byte a pixel need not start on four-byte boundaries.
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, alpha ? 1 : 4);
-        fixed (byte* pixels = alpha ? rows : Premultiply(rows))
+        if (fresh)
         {
-            if (fresh)
+            fixed (byte* pixels = alpha ? rows : default)
             {
                 _gl.TexImage2D(TextureTarget.Texture2D, 0, internalFormat, (uint)texture.Width, (uint)texture.Height, 0, format, PixelType.UnsignedByte, pixels);
             }
-            else if (rowCount > 0)
+        }
+        if (alpha)
+        {
+            if (!fresh && rowCount > 0)
             {
-                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, format, PixelType.UnsignedByte, pixels);
+                fixed (byte* pixels = rows)
+                {
+                    _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, format, PixelType.UnsignedByte, pixels);
+                }
+            }
+        }
+        else
+        {
+            // A band of rows at a time, so a large image is never copied whole to be premultiplied.
+            var bandRows = _band.Length / rowBytes;
+            for (var row = 0; row < rowCount; row += bandRows)
+            {
+                var count = Math.Min(bandRows, rowCount - row);
+                Premultiply(rows.Slice(row * rowBytes, count * rowBytes), _band);
+                fixed (byte* pixels = _band)
+                {
+                    _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, firstRow + row, (uint)texture.Width, (uint)count, format, PixelType.UnsignedByte, pixels);
+                }
             }
         }
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
     }
 
-    private static byte[] Premultiply(ReadOnlySpan<byte> straight)
+    private static void Premultiply(ReadOnlySpan<byte> straight, byte[] result)
     {
-        var result = new byte[straight.Length];
         for (var i = 0; i < straight.Length; i += 4)
         {
             var a = straight[i + 3];
@@ -109,6 +131,5 @@ internal sealed class TextureCache
             result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
             result[i + 3] = a;
         }
-        return result;
     }
 }
