@@ -127,25 +127,6 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
-    public void An_item_joins_an_earlier_batch_only_over_items_it_does_not_overlap()
-    {
-        var clip = new Rect(0, 0, 100, 100);
-        var red = new Color32(255, 0, 0, 255);
-        var green = new Color32(0, 255, 0, 255);
-        // Side by side, clipped and not in turn: two calls. Then a clipped item over the last unclipped one must stay above it.
-        List<DrawItem> apart = [.. Enumerable.Range(0, 10).Select(i => Item(new Rect(i * 10, 0, 8, 8), red, clip: i % 2 == 0 ? clip : null))];
-        List<DrawItem> over = [.. apart, Item(new Rect(90, 0, 8, 8), green, clip: clip)];
-
-        Assert.Equal(2, Render(apart).Batches);
-        var (pixel, batches) = Render(over);
-
-        Assert.Equal(3, batches);
-        Near((0, 255, 0), pixel(94, Size - 4));
-        Near((255, 0, 0), pixel(84, Size - 4));
-        Near((255, 0, 0), pixel(4, Size - 4));
-    }
-
-    [RealWindowFact]
     public void A_texture_released_after_long_disuse_is_uploaded_again_when_drawn()
     {
         var window = _server.GlWindow;

@@ -5,17 +5,9 @@ using Texture = Platform.Rendering.Texture;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>
-/// Draws a draw list with OpenGL 3.3: one vertex upload per frame, items sharing texture, material and clip merged into
-/// one call (a later item joins an earlier call when it overlaps nothing drawn between them, so the picture is the
-/// same as drawing in list order), state set only when it changes, the canvas letterboxed in the window, premultiplied
-/// blending.
-/// </summary>
+/// <summary>Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive items sharing texture, material and clip merged into one call, the canvas letterboxed in the window, premultiplied blending.</summary>
 public sealed unsafe class GlRenderer : IRenderer
 {
-    // How many of the latest calls an item may look back over for one to join: bounds the work per item.
-    private const int JoinReach = 64;
-
     private readonly GL _gl;
     private readonly ShaderLibrary _shaders;
     private readonly TextureCache _textures;
@@ -23,9 +15,6 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly List<Batch> _batches = [];
-    private int _batchCount;
-    private DrawItem[] _drawn = new DrawItem[256];
-    private int[] _nextInBatch = new int[256];
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private uint[] _indices = new uint[8192];
     private int _vertexCount;
@@ -54,7 +43,7 @@ public sealed unsafe class GlRenderer : IRenderer
     public Vector2 PixelSize { get; set; } = new(1, 1);
 
     /// <summary>The draw calls of the last frame, for diagnostics.</summary>
-    public int LastBatchCount => _batchCount;
+    public int LastBatchCount => _batches.Count;
 
     public void Render(DrawList drawList)
     {
@@ -76,48 +65,22 @@ public sealed unsafe class GlRenderer : IRenderer
         Upload();
 
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, drawList.CanvasSize.X, 0, drawList.CanvasSize.Y, -1, 1);
-        _gl.ActiveTexture(TextureUnit.Texture0);
-        ShaderProgram? program = null;
-        Material? material = null;
-        Texture? texture = null;
-        Rect? clip = null;
-        var clipShown = false;
-        var clipSet = false;
-        for (var i = 0; i < _batchCount; i++)
+        foreach (var batch in _batches)
         {
-            var batch = _batches[i];
-            if (!clipSet || batch.Clip != clip)
-            {
-                clip = batch.Clip;
-                clipShown = ApplyClip(clip, letterbox, bottomBar);
-                clipSet = true;
-            }
-            if (!clipShown)
+            if (!ApplyClip(batch.Clip, letterbox, bottomBar))
             {
                 continue;
             }
-            var next = _shaders.Get(batch.Material.ShaderName);
-            if (!ReferenceEquals(next, program))
+            var program = _shaders.Get(batch.Material.ShaderName);
+            _gl.UseProgram(program.Handle);
+            _gl.UniformMatrix4(program.Location("uProjection"), 1, false, (float*)&projection);
+            _gl.Uniform1(program.Location("_MainTex"), 0);
+            foreach (var (name, value) in batch.Material.Floats)
             {
-                program = next;
-                material = null;
-                _gl.UseProgram(program.Handle);
-                _gl.UniformMatrix4(program.Location("uProjection"), 1, false, (float*)&projection);
-                _gl.Uniform1(program.Location("_MainTex"), 0);
+                _gl.Uniform1(program.Location(name), value);
             }
-            if (material is null || !Batch.SameMaterial(material, batch.Material))
-            {
-                material = batch.Material;
-                foreach (var (name, value) in material.Floats)
-                {
-                    _gl.Uniform1(program.Location(name), value);
-                }
-            }
-            if (!ReferenceEquals(texture, batch.Texture))
-            {
-                texture = batch.Texture;
-                _textures.Bind(texture);
-            }
+            _gl.ActiveTexture(TextureUnit.Texture0);
+            _textures.Bind(batch.Texture);
             _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(uint)));
         }
         _textures.EndFrame();
@@ -146,119 +109,47 @@ public sealed unsafe class GlRenderer : IRenderer
 
     private void BuildBatches(DrawList drawList)
     {
-        _batchCount = 0;
-        var items = drawList.Items;
-        var drawn = 0;
-        for (var i = 0; i < items.Count; i++)
+        _batches.Clear();
+        var vertexCount = 0;
+        var indexCount = 0;
+        Batch? current = null;
+        foreach (var item in drawList.Items)
         {
-            var item = items[i];
-            if (item.Alpha <= 0f || item.Mesh.Indices.Count == 0 || item.Clip is { width: <= 0 } or { height: <= 0 })
+            var mesh = item.Mesh;
+            if (item.Alpha <= 0f || mesh.Indices.Count == 0 || item.Clip is { width: <= 0 } or { height: <= 0 })
             {
                 continue;
             }
             var texture = item.Texture ?? _textures.White;
-            var bounds = BoundsOf(item);
-            if (drawn == _drawn.Length)
+            if (current == null || !current.Accepts(texture, item.Material, item.Clip))
             {
-                Array.Resize(ref _drawn, drawn * 2);
-                Array.Resize(ref _nextInBatch, drawn * 2);
+                current = new Batch(texture, item.Material, item.Clip, indexCount);
+                _batches.Add(current);
             }
-            _drawn[drawn] = item;
-            _nextInBatch[drawn] = -1;
-            if (Joinable(texture, item.Material, item.Clip, bounds) is { } batch)
+            EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
+            var alpha = Math.Clamp(item.Alpha, 0f, 1f);
+            foreach (var vertex in mesh.Vertices)
             {
-                _nextInBatch[batch.LastItem] = drawn;
-                batch.Add(bounds, drawn);
-            }
-            else
-            {
-                if (_batchCount == _batches.Count)
+                var c = vertex.color;
+                var a = (uint)MathF.Round(c.a * alpha);
+                _vertices[vertexCount++] = new GpuVertex
                 {
-                    _batches.Add(new Batch());
-                }
-                _batches[_batchCount++].Start(texture, item.Material, item.Clip, bounds, drawn);
+                    x = vertex.position.X,
+                    y = vertex.position.Y,
+                    rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24),
+                    u = vertex.uv0.X,
+                    v = vertex.uv0.Y,
+                };
             }
-            drawn++;
-        }
-        Fill();
-    }
-
-    // The latest call the item may join: one with its texture, material and clip that nothing drawn after it overlaps.
-    private Batch? Joinable(Texture texture, Material material, Rect? clip, Rect bounds)
-    {
-        for (var i = _batchCount - 1; i >= 0 && i >= _batchCount - JoinReach; i--)
-        {
-            var batch = _batches[i];
-            if (batch.Accepts(texture, material, clip))
+            var baseVertex = (uint)(vertexCount - mesh.Vertices.Count);
+            foreach (var index in mesh.Indices)
             {
-                return batch;
+                _indices[indexCount++] = baseVertex + (uint)index;
             }
-            if (batch.Overlaps(bounds))
-            {
-                return null;
-            }
-        }
-        return null;
-    }
-
-    // The vertices and indices of each call's items, call after call.
-    private void Fill()
-    {
-        var vertexCount = 0;
-        var indexCount = 0;
-        for (var b = 0; b < _batchCount; b++)
-        {
-            var batch = _batches[b];
-            batch.FirstIndex = indexCount;
-            for (var at = batch.FirstItem; at >= 0; at = _nextInBatch[at])
-            {
-                var item = _drawn[at];
-                _drawn[at] = null!;
-                var mesh = item.Mesh;
-                EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
-                var alpha = Math.Clamp(item.Alpha, 0f, 1f);
-                var baseVertex = (uint)vertexCount;
-                var vertices = mesh.Vertices;
-                for (var i = 0; i < vertices.Count; i++)
-                {
-                    var vertex = vertices[i];
-                    var c = vertex.color;
-                    var a = (uint)MathF.Round(c.a * alpha);
-                    _vertices[vertexCount++] = new GpuVertex
-                    {
-                        x = vertex.position.X,
-                        y = vertex.position.Y,
-                        rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24),
-                        u = vertex.uv0.X,
-                        v = vertex.uv0.Y,
-                    };
-                }
-                var indices = mesh.Indices;
-                for (var i = 0; i < indices.Count; i++)
-                {
-                    _indices[indexCount++] = baseVertex + (uint)indices[i];
-                }
-            }
-            batch.IndexCount = indexCount - batch.FirstIndex;
+            current.IndexCount += mesh.Indices.Count;
         }
         _vertexCount = vertexCount;
         _indexCount = indexCount;
-    }
-
-    // The canvas rectangle the item's mesh covers, inside its clip.
-    private static Rect BoundsOf(DrawItem item)
-    {
-        var vertices = item.Mesh.Vertices;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var p = new Vector2(vertices[i].position.X, vertices[i].position.Y);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        var bounds = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
     }
 
     private void Upload()
