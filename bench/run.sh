@@ -11,18 +11,13 @@ done
 # A start-up bench, when one exists, prints its own figure lines too.
 startup=$(find bench -maxdepth 2 -name run-startup.sh | head -n 1)
 
+source scripts/private-xvfb.sh
+# The private display goes only to the benches that draw in a window.
+outer_display=${DISPLAY-}
 display=""
 xvfb_pid=""
-for n in $(shuf -i 300-899 -n 40); do
-    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
-    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    sleep 1
-    if kill -0 "$xvfb_pid" 2>/dev/null; then
-        display=":$n"
-        break
-    fi
-done
+start_private_xvfb 1280x1024 && display=$DISPLAY
+if [[ -n $outer_display ]]; then export DISPLAY=$outer_display; else unset DISPLAY; fi
 trap '[[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null' EXIT
 
 out=$(mktemp)

@@ -49,15 +49,9 @@ desktop-file-validate "$work/root/usr/share/applications/$id.desktop" || fail "d
 [[ $(dpkg-deb -f "$deb" Version) == "$version" ]] || fail "the .deb's version is not $version"
 grep -q "<release version=\"$version\"" "$work/root/usr/share/metainfo/$id.metainfo.xml" || fail "the metainfo's release is not $version"
 
-for n in $(shuf -i 100-999 -n 50); do
-    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
-    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb=$!
-    sleep 1
-    kill -0 "$xvfb" 2>/dev/null && export DISPLAY=":$n" && break
-    xvfb=""
-done
-[[ -n $xvfb ]] || fail "no X display could be started"
+source scripts/private-xvfb.sh
+start_private_xvfb 1280x1024 || fail "no X display could be started"
+xvfb=$xvfb_pid
 
 # Starts a build as a returning player without ads and checks that it settles on the home page.
 home_screenshot() {

@@ -8,16 +8,9 @@ notes=${NOTES:-20}
 resizes=${RESIZES:-200}
 [[ -f $app ]] || { echo "no $app: build it first (dotnet build app -c Release)" >&2; exit 1; }
 
-display=""
-for n in $(shuf -i 300-899 -n 40); do
-    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
-    Xvfb ":$n" -screen 0 2000x2000x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb=$!
-    sleep 1
-    kill -0 "$xvfb" 2>/dev/null && { display=":$n"; break; }
-done
-[[ -n $display ]] || { echo "no X display could be started" >&2; exit 1; }
-export DISPLAY=$display
+source scripts/private-xvfb.sh
+start_private_xvfb 2000x2000 || { echo "no X display could be started" >&2; exit 1; }
+xvfb=$xvfb_pid
 data=$(mktemp -d)
 dotnet "$app" --data-dir "$data" --diagnostics >"$data/out.log" 2>&1 &
 pid=$!

@@ -12,13 +12,9 @@ runs=${1:-7}
 out=bench/Startup.Baseline/bin/Release/net10.0
 
 if [[ -z ${DISPLAY:-} ]]; then
-    display=$((RANDOM % 800 + 100))
-    while [[ -e /tmp/.X$display-lock ]]; do display=$((RANDOM % 800 + 100)); done
-    Xvfb ":$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb=$!
-    trap 'kill "$xvfb"' EXIT
-    export DISPLAY=":$display"
-    sleep 1
+    source scripts/private-xvfb.sh
+    start_private_xvfb 1920x1080 || { echo "no X display could be started" >&2; exit 1; }
+    trap 'kill "$xvfb_pid"' EXIT
 fi
 # The framework-dependent executables look for the runtime the SDK on PATH runs on.
 DOTNET_ROOT=${DOTNET_ROOT:-$(dirname "$(readlink -f "$(command -v dotnet)")")}
