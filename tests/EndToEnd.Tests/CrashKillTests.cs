@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Xunit.Abstractions;
 
@@ -29,8 +28,8 @@ public sealed class CrashKillTests
     [RealWindowFact]
     public void Every_kill_leaves_each_file_with_its_old_or_its_new_content()
     {
-        var runs = int.TryParse(Environment.GetEnvironmentVariable("CRASHKILL_RUNS"), CultureInfo.InvariantCulture, out var n) ? n : DefaultRuns;
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("CRASHKILL_SEED"), CultureInfo.InvariantCulture, out var s) ? s : 1;
+        var runs = RunLength.From("CRASHKILL_RUNS", DefaultRuns);
+        var seed = RunLength.From("CRASHKILL_SEED", 1);
         var monkey = new WindowMonkey(_server, seed);
         var dataDir = Directory.CreateTempSubdirectory("wn-crashkill-").FullName;
         try

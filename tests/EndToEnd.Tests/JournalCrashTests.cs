@@ -25,8 +25,8 @@ public sealed class JournalCrashTests
     [RealWindowFact]
     public void Every_resumed_game_is_a_prefix_of_the_actions_sent_before_a_kill()
     {
-        var runs = int.TryParse(Environment.GetEnvironmentVariable("JOURNAL_CRASH_RUNS"), CultureInfo.InvariantCulture, out var n) ? n : DefaultRuns;
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("JOURNAL_CRASH_SEED"), CultureInfo.InvariantCulture, out var s) ? s : 1;
+        var runs = RunLength.From("JOURNAL_CRASH_RUNS", DefaultRuns);
+        var seed = RunLength.From("JOURNAL_CRASH_SEED", 1);
         var random = new Random(seed);
         var dataDir = Directory.CreateTempSubdirectory("wn-journalcrash-").FullName;
         var sent = new List<GameAction>();

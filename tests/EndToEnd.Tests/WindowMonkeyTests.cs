@@ -1,4 +1,3 @@
-using System.Globalization;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
@@ -24,8 +23,8 @@ public sealed class WindowMonkeyTests
     [RealWindowFact]
     public void Random_gestures_in_the_window_leave_the_app_running_without_an_error_line()
     {
-        var gestures = int.TryParse(Environment.GetEnvironmentVariable("WINDOW_MONKEY_GESTURES"), CultureInfo.InvariantCulture, out var n) ? n : DefaultGestures;
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("WINDOW_MONKEY_SEED"), CultureInfo.InvariantCulture, out var s) ? s : 1;
+        var gestures = RunLength.From("WINDOW_MONKEY_GESTURES", DefaultGestures);
+        var seed = RunLength.From("WINDOW_MONKEY_SEED", 1);
         var monkey = new WindowMonkey(_server, seed);
         var played = 0;
         var starts = 0;
