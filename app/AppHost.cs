@@ -7,7 +7,7 @@ using Platform.Storage;
 using Platform.Templates;
 using Platform.Text;
 
-/// <summary>The process entry: reads the command line, installs the log and the text engine, and hands over to the desktop host.</summary>
+/// <summary>The process entry: reads the command line, installs the log, starts what needs no window on workers (the text engine among it), and hands over to the desktop host.</summary>
 internal static class AppHost
 {
     private static int Main(string[] args)
@@ -29,11 +29,9 @@ internal static class AppHost
         using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
         // A plain start keeps the terminal quiet: information goes to the log file, problems to both.
         Log.SetSinks(new StderrLogSink(options.Diagnostics ? LogLevel.Info : LogLevel.Error), logFile);
-        foreach (var directory in new[] { AppPaths.Current.DataDirectory, Path.GetDirectoryName(AppPaths.Current.SettingsFile)! }.Distinct())
-        {
-            AtomicFile.RemoveUnfinishedWrites(directory);
-        }
-
+        // Everything that needs no window runs on workers while SDL starts and makes the window.
+        var textEngine = System.Threading.Tasks.Task.Run(() => new SkiaTextEngine());
+        var prepared = System.Threading.Tasks.Task.Run(() => Prepare(options, paths));
         var desktop = new DesktopOptions(options.Width, options.Height, options.ScreenshotPath, options.Frames,
             ShaderSources.FromBundle(Path.Combine(paths.StreamingAssetsDirectory, AppRuntime.CommonBundle)))
         {
@@ -42,22 +40,17 @@ internal static class AppHost
             RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
         };
-        // games.db opens and the first screen's templates are read on workers while the window is made (previews and
-        // the demo keep no games and show other screens).
-        if (options.PreviewFile == null && !options.Demo)
-        {
-            JournalStartup.Prepare(paths.DataDirectory);
-            TemplateReadAhead.Start([.. AppRuntime.FirstScreenBundles.Select(bundle => Path.Combine(paths.StreamingAssetsDirectory, bundle))]);
-        }
-        // Before any mode, so previewed templates can name the framework's and the app's components too.
-        AppComponents.Register(ComponentRegistry.Shared);
         try
         {
-            return new DesktopHost(desktop).Run(() => new SkiaTextEngine(), paths, services => options switch
+            return new DesktopHost(desktop).Run(textEngine, paths, services =>
             {
-                { PreviewFile: { } file } => TemplatePreview.Create(services, file),
-                { Demo: true } => PreviewScene.Create(services, options.Diagnostics),
-                _ => AppRuntime.Start(services, options.Diagnostics),
+                prepared.GetAwaiter().GetResult();
+                return options switch
+                {
+                    { PreviewFile: { } file } => TemplatePreview.Create(services, file),
+                    { Demo: true } => PreviewScene.Create(services, options.Diagnostics),
+                    _ => AppRuntime.Start(services, options.Diagnostics),
+                };
             });
         }
         catch (Exception e) when (e is TemplateException or IOException or UnauthorizedAccessException)
@@ -67,8 +60,27 @@ internal static class AppHost
         }
         finally
         {
-            // Whatever the writer still has queued reaches the disk before the process ends.
+            // Whatever the writer still has queued reaches the disk before the process ends; a window that could not
+            // be made may leave the preparation still running.
+            System.Threading.Tasks.Task.WaitAny(prepared);
             JournalStartup.Close();
         }
+    }
+
+    // What the app needs before its loop is made and no window: games.db opening and the first screen's templates read
+    // on workers (previews and the demo keep no games and show other screens), leftovers of killed runs gone before the
+    // app writes anything, and the components registered, which previewed templates may name too.
+    private static void Prepare(CommandLineOptions options, AppPaths paths)
+    {
+        if (options.PreviewFile == null && !options.Demo)
+        {
+            JournalStartup.Prepare(paths.DataDirectory);
+            TemplateReadAhead.Start([.. AppRuntime.FirstScreenBundles.Select(bundle => Path.Combine(paths.StreamingAssetsDirectory, bundle))]);
+        }
+        foreach (var directory in new[] { paths.DataDirectory, Path.GetDirectoryName(paths.SettingsFile)! }.Distinct())
+        {
+            AtomicFile.RemoveUnfinishedWrites(directory);
+        }
+        AppComponents.Register(ComponentRegistry.Shared);
     }
 }

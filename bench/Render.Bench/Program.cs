@@ -47,6 +47,7 @@ var wholePage = Time(100, () =>
 Print($"glyph page: frame {unchanged * 1e3:0.00} ms; uploading a new glyph's 40 rows {newGlyph * 1e3:0.00} ms (ratio {newGlyph / unchanged:0.0}); the whole {glyphPage.Width}x{glyphPage.Height} page {wholePage * 1e3:0.00} ms (ratio {wholePage / unchanged:0.0})");
 
 var wake = new SdlWakeSignal();
+wake.Arm();
 var latencies = new List<double>();
 for (var i = 0; i < 100; i++)
 {

@@ -1,5 +1,6 @@
 using Platform.Events;
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Runtime;
 
 namespace Platform.Hosting;
@@ -49,8 +50,12 @@ public sealed class HostLoop
         _screenshotFrames = screenshotFrames;
     }
 
-    /// <summary>Runs <paramref name="loop"/> until the window closes, the app quits, or the screenshot is written.</summary>
-    public void Run(IFrameLoop loop)
+    /// <summary>
+    /// Runs <paramref name="loop"/> until the window closes, the app quits, or the screenshot is written.
+    /// <paramref name="firstFrame"/> is a frame the loop already ran while the window was being made: it is the first
+    /// frame shown, and the loop's next frame runs a frame period later.
+    /// </summary>
+    public void Run(IFrameLoop loop, DrawList? firstFrame = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         var frames = 0;
@@ -58,18 +63,27 @@ public sealed class HostLoop
         var lastFrame = double.NegativeInfinity;
         while (true)
         {
-            var due = DueAt(loop, lastFrame);
-            if (Take(_backend.Pump(WaitUntil(due), _input)))
+            DrawList drawList;
+            if (firstFrame != null)
             {
-                return;
+                (drawList, firstFrame) = (firstFrame, null);
+                lastFrame = Now;
             }
-            // Input or a redraw that came before the next frame's slot waits, queued, for it.
-            if (_screenshotPath == null && Now < Math.Min(due, DueAt(loop, lastFrame)) - DueSlack)
+            else
             {
-                continue;
+                var due = DueAt(loop, lastFrame);
+                if (Take(_backend.Pump(WaitUntil(due), _input)))
+                {
+                    return;
+                }
+                // Input or a redraw that came before the next frame's slot waits, queued, for it.
+                if (_screenshotPath == null && Now < Math.Min(due, DueAt(loop, lastFrame)) - DueSlack)
+                {
+                    continue;
+                }
+                lastFrame = Now;
+                drawList = loop.RunFrame(lastFrame, _input);
             }
-            lastFrame = Now;
-            var drawList = loop.RunFrame(lastFrame, _input);
             frames++;
             if (loop.QuitRequested)
             {

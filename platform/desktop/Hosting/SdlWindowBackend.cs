@@ -101,14 +101,21 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
         }
     }
 
+    /// <summary>Tells <paramref name="loop"/> a drawable size of <paramref name="pixels"/> and rasterises text for the canvas's scale in it.</summary>
+    internal static Letterbox Fit(IFrameLoop loop, SkiaTextEngine text, Vector2 pixels)
+    {
+        loop.Resize(pixels);
+        var letterbox = Letterbox.Fit(loop.CanvasSize, pixels);
+        text.PixelScale = letterbox.Scale;
+        return letterbox;
+    }
+
     private void UpdateWindowSize()
     {
         var pixels = _window.PixelSize;
         _renderer.PixelSize = pixels;
-        _loop.Resize(pixels);
-        _canvasSize = _loop.CanvasSize;
-        _letterbox = Letterbox.Fit(_canvasSize, pixels);
-        _text.PixelScale = _letterbox.Scale;
+        _letterbox = Fit(_loop, _text, pixels);
+        _canvasSize = _letterbox.CanvasSize;
         _events |= WindowEvents.Redraw;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Events;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Rendering;
 using Platform.Runtime;
 
 namespace Platform.Tests.Hosting;
@@ -139,6 +140,29 @@ public class HostLoopTests
         Assert.Equal([0, 0.05, 0.05], _window.Waits);
         Assert.Equal(["render 1", "present", "render 1", "screenshot shot.png"], _window.Calls);
         Assert.Contains("screenshot shot.png after 3 frames", log.Lines);
+    }
+
+    [Fact]
+    public void A_frame_run_while_the_window_was_made_is_shown_first_and_counts_as_the_first_frame()
+    {
+        using var log = Log.Capture();
+        _clock.Advance(0.5);
+        var ranEarly = new DrawList([], _loop.CanvasSize, 7, Color.Black);
+        _loop.DueIn = 0;
+        _loop.QuitAfter = 1;
+
+        new HostLoop(_window, _clock).Run(_loop, ranEarly);
+
+        Assert.Equal(["render 7", "present"], _window.Calls);
+        Assert.Equal(1.0 / 60.0, Assert.Single(_window.Waits)!.Value, 9);
+        Assert.Equal(0.5 + (1.0 / 60.0), Assert.Single(_loop.FrameTimes), 9);
+        Assert.Contains("first frame shown after 500 ms", log.Lines);
+
+        var window = new FakeWindowBackend(_clock);
+        var loop = new ScriptedFrameLoop(_clock);
+        new HostLoop(window, _clock, "shot.png", screenshotFrames: 1).Run(loop, ranEarly);
+        Assert.Equal(["render 7", "screenshot shot.png"], window.Calls);
+        Assert.Empty(loop.FrameTimes);
     }
 
     [Theory]
