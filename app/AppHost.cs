@@ -1,3 +1,4 @@
+using System.Runtime;
 using Platform.Bundles;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
@@ -10,6 +11,9 @@ using Platform.Text;
 /// <summary>The process entry: reads the command line, installs the log, starts what needs no window on workers (the text engine among it), and hands over to the desktop host.</summary>
 internal static class AppHost
 {
+    /// <summary>The start-up's JIT profile in the data folder.</summary>
+    private const string JitProfileFile = "startup.jitprofile";
+
     private static int Main(string[] args)
     {
         var options = CommandLineOptions.Parse(args);
@@ -29,6 +33,13 @@ internal static class AppHost
         using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
         // A plain start keeps the terminal quiet: information goes to the log file, problems to both.
         Log.SetSinks(new StderrLogSink(options.Diagnostics ? LogLevel.Info : LogLevel.Error), logFile);
+        if (options.PreviewFile == null && !options.Demo)
+        {
+            // What the JIT compiled in the last run is compiled again on a spare core from the start, ahead of its first
+            // call. The runtime rewrites the profile when the app ends and does without one it cannot read or write.
+            ProfileOptimization.SetProfileRoot(paths.DataDirectory);
+            ProfileOptimization.StartProfile(JitProfileFile);
+        }
         // Everything that needs no window runs on workers while SDL starts and makes the window.
         var textEngine = System.Threading.Tasks.Task.Run(() => new SkiaTextEngine());
         var prepared = System.Threading.Tasks.Task.Run(() => Prepare(options, paths));

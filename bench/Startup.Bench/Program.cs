@@ -4,7 +4,9 @@ using System.Globalization;
 // Times process start to the first frame on screen (the "first frame shown" line both programs log) for the app and
 // the bare baseline, per kind of build: every round starts each program once, in turn, after one untimed warm-up
 // round, and the medians are compared. Peak resident memory is read a moment after that frame. The app starts as a
-// returning player without ads: splash and home page.
+// returning player without ads (splash and home page), in a data folder kept from start to start as a player's is,
+// and each start ends as the desktop asks a program to, so the next finds what a player's would (games.db, the
+// start-up's JIT profile).
 //   Startup.Bench RUNS KIND APP BASELINE [KIND APP BASELINE]...
 if (args.Length < 4 || (args.Length - 1) % 3 != 0 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var runs) || runs < 1)
 {
@@ -16,8 +18,8 @@ for (var round = 0; round <= runs; round++)
 {
     foreach (var kind in kinds)
     {
-        var app = StartUp.Measure(kind.App, isApp: true);
-        var baseline = StartUp.Measure(kind.Baseline, isApp: false);
+        var app = StartUp.Measure(kind.App, kind.AppData);
+        var baseline = StartUp.Measure(kind.Baseline, null);
         if (round > 0)
         {
             kind.AppSamples.Add(app);
@@ -34,5 +36,6 @@ foreach (var kind in kinds)
     var (timeLimit, rssLimit) = kind.Name == "published" ? (1.3, 1.1) : (1.15, 1.1);
     Console.WriteLine(StartUp.FigureLine($"start-up, process start → first home frame, {kind.Name} build (baseline: bare SDL3 + GL + SkiaSharp program, same build)", appMs, baselineMs, "ms", timeLimit));
     Console.WriteLine(StartUp.FigureLine($"peak RSS at start-up, {kind.Name} build (baseline: the same bare program)", appMb, baselineMb, "MB", rssLimit));
+    kind.AppData.Delete(recursive: true);
 }
 return 0;

@@ -8,54 +8,57 @@ internal static class StartUp
     private static readonly TimeSpan _settle = TimeSpan.FromMilliseconds(300);
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>A data folder with a returning player's settings: consent given, no ads.</summary>
+    public static DirectoryInfo ReturningPlayerFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("startup-bench-");
+        File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), """{"USED": 1, "ads.noAds": 1}""");
+        return folder;
+    }
+
     /// <summary>
-    /// The baseline says it on stderr. The app keeps information lines in its log file (stderr only with
-    /// --diagnostics, which would slow it down), each stamped with the time it was written: that stamp, against the
-    /// moment just before the start, is the app's figure, so polling the file adds nothing to it.
+    /// The baseline says it on stderr. The app (given its data folder) keeps information lines in its log file (stderr
+    /// only with --diagnostics, which would slow it down), each stamped with the time it was written: that stamp, against
+    /// the moment just before the start, is the app's figure, so polling the file adds nothing to it.
     /// </summary>
-    public static Sample Measure(string executable, bool isApp)
+    public static Sample Measure(string executable, DirectoryInfo? appData)
     {
         var start = new ProcessStartInfo(executable) { RedirectStandardError = true, RedirectStandardOutput = true };
-        var dataDir = Directory.CreateTempSubdirectory("startup-bench-");
-        var log = Path.Combine(dataDir.FullName, "logs", "app.log");
-        if (isApp)
+        var log = appData is null ? null : Path.Combine(appData.FullName, "logs", "app.log");
+        if (appData != null)
         {
-            File.WriteAllText(Path.Combine(dataDir.FullName, "settings.json"), """{"USED": 1, "ads.noAds": 1}""");
+            // Each start's first frame is read from a log of its own.
+            if (File.Exists(log))
+            {
+                File.Delete(log);
+            }
             start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir.FullName);
+            start.ArgumentList.Add(appData.FullName);
         }
+        var startedAt = DateTime.UtcNow;
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
         try
         {
-            var startedAt = DateTime.UtcNow;
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-            try
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            double elapsed;
+            if (log != null)
             {
-                process.OutputDataReceived += (_, _) => { };
-                process.BeginOutputReadLine();
-                double elapsed;
-                if (isApp)
-                {
-                    process.ErrorDataReceived += (_, _) => { };
-                    process.BeginErrorReadLine();
-                    elapsed = (WaitForLogStamp(process, log, clock) - startedAt).TotalMilliseconds;
-                }
-                else
-                {
-                    elapsed = WaitForStderr(process, clock);
-                }
-                Thread.Sleep(_settle);
-                return new Sample(elapsed, PeakRssMb(process.Id));
+                process.ErrorDataReceived += (_, _) => { };
+                process.BeginErrorReadLine();
+                elapsed = (WaitForLogStamp(process, log, clock) - startedAt).TotalMilliseconds;
             }
-            finally
+            else
             {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
+                elapsed = WaitForStderr(process, clock);
             }
+            Thread.Sleep(_settle);
+            return new Sample(elapsed, PeakRssMb(process.Id));
         }
         finally
         {
-            dataDir.Delete(recursive: true);
+            End(process);
         }
     }
 
@@ -72,6 +75,22 @@ internal static class StartUp
         var ratio = app / baseline;
         return string.Create(CultureInfo.InvariantCulture,
             $"figure|{name}|{app:0} {unit}|{baseline:0} {unit}|{ratio:0.00}×|≤ {limit}×|{(ratio <= limit ? "yes" : "no")}");
+    }
+
+    // As the desktop asks a program to end (the app quits on it as on closing its window), so the app keeps what a
+    // player's next start finds; killed only if it does not end.
+    private static void End(Process process)
+    {
+        if (!process.HasExited)
+        {
+            using var terminate = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]);
+            terminate.WaitForExit();
+        }
+        if (!process.WaitForExit(_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
     }
 
     private static double WaitForStderr(Process process, Stopwatch clock)
