@@ -24,7 +24,11 @@ internal static class PacingFigures
     {
         using var scene = GameScene.LongGame();
         using var window = new SdlWindow(540, 960);
-        var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(Path.Combine(TemplateFolderLoader.AssetsDirectory, "shaders"))) { PixelSize = window.PixelSize };
+        var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(Path.Combine(TemplateFolderLoader.AssetsDirectory, "shaders")))
+        {
+            PixelSize = window.PixelSize,
+            KeepsPreviousFrame = window.KeepsBackBuffer,
+        };
         var clock = new WallClock((ManualClock)scene.Engine.Clock);
         var refresh = window.RefreshRate ?? 1 / HostLoop.FramePeriod;
 
@@ -71,6 +75,8 @@ internal static class PacingFigures
         var wall = Stopwatch.StartNew();
         for (var frame = 0; frame < PulseSeconds / HostLoop.FramePeriod; frame++)
         {
+            // A bare loop draws its screen whole every time.
+            renderer.Invalidate();
             renderer.Render(screen);
             window.Present();
             var next = (frame + 1) * HostLoop.FramePeriod;

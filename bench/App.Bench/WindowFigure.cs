@@ -7,8 +7,9 @@ using Platform.Events;
 using Platform.Rendering;
 
 /// <summary>
-/// In a real window: rendering and presenting the game note screen's draw list while a tile is dragged over a long game,
-/// against 2 000 textured quads under one clip, interleaved, medians. Needs a display (Xvfb works).
+/// In a real window: rendering and presenting each frame of the game note screen while a tile is dragged over a long
+/// game (the pointer moves every frame; running the frame itself is not timed), against drawing 2 000 textured quads
+/// under one clip whole every frame, interleaved, medians. Needs a display (Xvfb works).
 /// </summary>
 internal static class WindowFigure
 {
@@ -18,20 +19,33 @@ internal static class WindowFigure
     public static Figure Measure()
     {
         using var scene = GameScene.LongGame();
-        scene.BeginDrag(new Vector2(300, -200));
+        var held = scene.BeginDrag(new Vector2(300, -200));
         scene.Frame(3);
         var screen = scene.UI.DrawList!;
+        var step = 0;
+        DrawList DragFrame()
+        {
+            // Round a circle about where the drag began, a little further each frame.
+            var angle = step++ * 0.05f;
+            scene.Pointer(PointerAction.Move, held + new Vector2(300, -200) + (120 * new Vector2(MathF.Sin(angle), MathF.Cos(angle))));
+            scene.Frame();
+            return scene.UI.DrawList!;
+        }
 
         using var window = new SdlWindow(540, 960);
-        var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(Path.Combine(TemplateFolderLoader.AssetsDirectory, "shaders"))) { PixelSize = window.PixelSize };
+        var renderer = new GlRenderer(window.Gl, ShaderSources.FromDirectory(Path.Combine(TemplateFolderLoader.AssetsDirectory, "shaders")))
+        {
+            PixelSize = window.PixelSize,
+            KeepsPreviousFrame = window.KeepsBackBuffer,
+        };
         var page = new Texture("quads", 64, 64);
         var quads = new DrawList([.. Enumerable.Range(0, 2_000).Select(i => Quad(i, page))], screen.CanvasSize, 1, Color.Black);
         var app = new List<double>();
         var baseline = new List<double>();
         for (var rep = 0; rep < Repetitions + 1; rep++)
         {
-            var a = FrameMs(window, renderer, screen);
-            var b = FrameMs(window, renderer, quads);
+            var a = FrameMs(window, renderer, DragFrame, whole: false);
+            var b = FrameMs(window, renderer, () => quads, whole: true);
             // The first round uploads textures and compiles shaders.
             if (rep > 0)
             {
@@ -44,16 +58,24 @@ internal static class WindowFigure
             Samples.Median(app), Samples.Median(baseline), "ms", 0.5);
     }
 
-    private static double FrameMs(SdlWindow window, GlRenderer renderer, DrawList list)
+    // Only drawing and presenting are timed; a whole frame is drawn whole even where the window keeps the last one.
+    private static double FrameMs(SdlWindow window, GlRenderer renderer, Func<DrawList> next, bool whole)
     {
-        var started = Stopwatch.GetTimestamp();
+        var ticks = 0L;
         for (var i = 0; i < Frames; i++)
         {
+            var list = next();
+            if (whole)
+            {
+                renderer.Invalidate();
+            }
+            var started = Stopwatch.GetTimestamp();
             renderer.Render(list);
-            window.Present();
+            window.Present(renderer.LastDamage);
             window.Gl.Finish();
+            ticks += Stopwatch.GetTimestamp() - started;
         }
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds / Frames;
+        return ticks * 1000.0 / Stopwatch.Frequency / Frames;
     }
 
     private static DrawItem Quad(int i, Texture page)

@@ -7,11 +7,12 @@ public sealed class Material
 
     private static readonly Material _defaultUI = new("Default UI Material", DefaultShaderName);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private string _shaderName;
 
     public Material(string name, string shaderName)
     {
         Name = name;
-        ShaderName = shaderName;
+        _shaderName = shaderName;
     }
 
     /// <summary>The toolkit's shared default material for UI graphics.</summary>
@@ -19,11 +20,26 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public string ShaderName { get; set; }
+    public string ShaderName
+    {
+        get => _shaderName;
+        set
+        {
+            _shaderName = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped whenever the shader or a float changes, so a renderer can tell a material drawn the same from one changed in place.</summary>
+    public int Version { get; private set; }
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    public void SetFloat(string property, float value) => _floats[property] = value;
+    public void SetFloat(string property, float value)
+    {
+        _floats[property] = value;
+        Version++;
+    }
 
     public float GetFloat(string property) => _floats.GetValueOrDefault(property);
 

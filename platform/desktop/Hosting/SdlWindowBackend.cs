@@ -32,6 +32,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
         _text = text;
         _loop = loop;
         _glyphBudget = glyphBudget;
+        _renderer.KeepsPreviousFrame = window.KeepsBackBuffer;
         UpdateWindowSize();
         _events = WindowEvents.None;
     }
@@ -67,7 +68,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
 
     public void Render(DrawList drawList) => _renderer.Render(drawList);
 
-    public void Present() => _window.Present();
+    public void Present() => _window.Present(_renderer.LastDamage);
 
     public double? RefreshRate => _window.RefreshRate;
 
@@ -88,6 +89,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
                 UpdateWindowSize();
                 return;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _renderer.Invalidate();
                 _events |= WindowEvents.Redraw;
                 return;
         }
@@ -116,6 +118,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
         _renderer.PixelSize = pixels;
         _letterbox = Fit(_loop, _text, pixels);
         _canvasSize = _letterbox.CanvasSize;
+        _renderer.Invalidate();
         _events |= WindowEvents.Redraw;
     }
 }

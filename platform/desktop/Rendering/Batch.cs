@@ -1,3 +1,4 @@
+using System.Drawing;
 using Platform.Rendering;
 
 namespace Platform.Desktop.Rendering;
@@ -6,6 +7,9 @@ namespace Platform.Desktop.Rendering;
 internal sealed record Batch(Texture Texture, Material Material, Rect? Clip, int FirstIndex)
 {
     public int IndexCount { get; set; }
+
+    /// <summary>The window pixels its items may touch, from the bottom-left.</summary>
+    public Rectangle Pixels { get; set; }
 
     public bool Accepts(Texture texture, Material material, Rect? clip) =>
         ReferenceEquals(texture, Texture) && clip == Clip && SameMaterial(material, Material);

@@ -1,13 +1,22 @@
+using System.Drawing;
 using System.Numerics;
 using Platform.Rendering;
 using Silk.NET.OpenGL;
+using Color = Platform.Color;
 using Texture = Platform.Rendering.Texture;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive items sharing texture, material and clip merged into one call, the canvas letterboxed in the window, premultiplied blending.</summary>
+/// <summary>
+/// Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive items sharing texture, material and clip
+/// merged into one call, the canvas letterboxed in the window, premultiplied blending. Where the window keeps the last
+/// frame in the back buffer, only the pixels that changed since are cleared and drawn again.
+/// </summary>
 public sealed unsafe class GlRenderer : IRenderer
 {
+    // Damage over this share of the canvas is drawn as a whole frame: as quick, and the bars come along.
+    private const double WholeFrameShare = 0.5;
+
     private readonly GL _gl;
     private readonly ShaderLibrary _shaders;
     private readonly TextureCache _textures;
@@ -15,10 +24,19 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly List<Batch> _batches = [];
+    private readonly FrameDamage _damage = new();
     private GpuVertex[] _vertices = new GpuVertex[4096];
     private uint[] _indices = new uint[8192];
+    private GpuVertex[] _lastVertices = new GpuVertex[4096];
+    private uint[] _lastIndices = new uint[8192];
     private int _vertexCount;
     private int _indexCount;
+    private int _lastVertexCount;
+    private int _lastIndexCount;
+    private bool _kept;
+    private Vector2 _keptPixelSize;
+    private Vector2 _keptCanvasSize;
+    private Color _keptClearColor;
 
     public GlRenderer(GL gl, Func<string, string?> readShader)
     {
@@ -42,23 +60,45 @@ public sealed unsafe class GlRenderer : IRenderer
     /// <summary>The drawable size in pixels; the host sets it when the window changes.</summary>
     public Vector2 PixelSize { get; set; } = new(1, 1);
 
+    /// <summary>Whether the back buffer still holds the last frame drawn when the next is drawn (the window tells); then a frame draws only what changed.</summary>
+    public bool KeepsPreviousFrame { get; set; }
+
+    /// <summary>The window pixels, from the bottom-left, the last frame drew: all of them for a whole frame, none when nothing changed.</summary>
+    public Rectangle LastDamage { get; private set; }
+
     /// <summary>The draw calls of the last frame, for diagnostics.</summary>
     public int LastBatchCount => _batches.Count;
+
+    /// <summary>Makes the next frame a whole one: the window's pixels are lost or shown afresh.</summary>
+    public void Invalidate() => _kept = false;
 
     public void Render(DrawList drawList)
     {
         var letterbox = Letterbox.Fit(drawList.CanvasSize, PixelSize);
-        BuildBatches(drawList);
+        var bottomBar = PixelSize.Y - letterbox.Offset.Y - (drawList.CanvasSize.Y * letterbox.Scale);
+        var canvas = new Rectangle((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(bottomBar),
+            (int)MathF.Round(drawList.CanvasSize.X * letterbox.Scale), (int)MathF.Round(drawList.CanvasSize.Y * letterbox.Scale));
+        BuildBatches(drawList, letterbox, bottomBar, canvas);
+        var damage = _damage.Compare(_lastVertices.AsSpan(0, _lastVertexCount), _lastIndices.AsSpan(0, _lastIndexCount),
+            _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
+        var whole = !KeepsPreviousFrame || !_kept || PixelSize != _keptPixelSize || drawList.CanvasSize != _keptCanvasSize
+            || drawList.ClearColor != _keptClearColor || PixelArea.Size(damage) > WholeFrameShare * PixelArea.Size(canvas);
+        (_kept, _keptPixelSize, _keptCanvasSize, _keptClearColor) = (KeepsPreviousFrame, PixelSize, drawList.CanvasSize, drawList.ClearColor);
+        LastDamage = whole ? new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y) : damage;
+        if (PixelArea.IsEmpty(LastDamage))
+        {
+            _textures.EndFrame();
+            return;
+        }
+        Rectangle? only = whole ? null : damage;
 
-        _gl.Disable(EnableCap.ScissorTest);
         _gl.Viewport(0, 0, (uint)PixelSize.X, (uint)PixelSize.Y);
+        Scissor(only);
         var clear = drawList.ClearColor;
         _gl.ClearColor(clear.r, clear.g, clear.b, clear.a);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
 
-        var bottomBar = PixelSize.Y - letterbox.Offset.Y - (drawList.CanvasSize.Y * letterbox.Scale);
-        _gl.Viewport((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(bottomBar),
-            (uint)MathF.Round(drawList.CanvasSize.X * letterbox.Scale), (uint)MathF.Round(drawList.CanvasSize.Y * letterbox.Scale));
+        _gl.Viewport(canvas.X, canvas.Y, (uint)canvas.Width, (uint)canvas.Height);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         _gl.BindVertexArray(_vertexArray);
@@ -67,10 +107,20 @@ public sealed unsafe class GlRenderer : IRenderer
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, drawList.CanvasSize.X, 0, drawList.CanvasSize.Y, -1, 1);
         foreach (var batch in _batches)
         {
-            if (!ApplyClip(batch.Clip, letterbox, bottomBar))
+            if (only is { } area && PixelArea.IsEmpty(PixelArea.Intersect(batch.Pixels, area)))
             {
                 continue;
             }
+            var scissor = batch.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : only;
+            if (scissor is { } box && only is { } within)
+            {
+                scissor = PixelArea.Intersect(box, within);
+            }
+            if (scissor is { } shown && PixelArea.IsEmpty(shown))
+            {
+                continue;
+            }
+            Scissor(scissor);
             var program = _shaders.Get(batch.Material.ShaderName);
             _gl.UseProgram(program.Handle);
             _gl.UniformMatrix4(program.Location("uProjection"), 1, false, (float*)&projection);
@@ -107,11 +157,16 @@ public sealed unsafe class GlRenderer : IRenderer
         return topDown;
     }
 
-    private void BuildBatches(DrawList drawList)
+    // Fills this frame's vertex and index arrays (the last frame's stay for the comparison) and records each item's pixels.
+    private void BuildBatches(DrawList drawList, Letterbox letterbox, float bottomBar, Rectangle canvas)
     {
+        (_vertices, _lastVertices) = (_lastVertices, _vertices);
+        (_indices, _lastIndices) = (_lastIndices, _indices);
+        (_lastVertexCount, _lastIndexCount) = (_vertexCount, _indexCount);
         _batches.Clear();
         var vertexCount = 0;
         var indexCount = 0;
+        var toPixels = new Vector2(canvas.Width / drawList.CanvasSize.X, canvas.Height / drawList.CanvasSize.Y);
         Batch? current = null;
         foreach (var item in drawList.Items)
         {
@@ -127,33 +182,58 @@ public sealed unsafe class GlRenderer : IRenderer
                 _batches.Add(current);
             }
             EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
+            var firstVertex = vertexCount;
+            var firstIndex = indexCount;
             var alpha = Math.Clamp(item.Alpha, 0f, 1f);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
             foreach (var vertex in mesh.Vertices)
             {
                 var c = vertex.color;
                 var a = (uint)MathF.Round(c.a * alpha);
+                var position = new Vector2(vertex.position.X, vertex.position.Y);
+                min = Vector2.Min(min, position);
+                max = Vector2.Max(max, position);
                 _vertices[vertexCount++] = new GpuVertex
                 {
-                    x = vertex.position.X,
-                    y = vertex.position.Y,
+                    x = position.X,
+                    y = position.Y,
                     rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24),
                     u = vertex.uv0.X,
                     v = vertex.uv0.Y,
                 };
             }
-            var baseVertex = (uint)(vertexCount - mesh.Vertices.Count);
             foreach (var index in mesh.Indices)
             {
-                _indices[indexCount++] = baseVertex + (uint)index;
+                _indices[indexCount++] = (uint)firstVertex + (uint)index;
             }
             current.IndexCount += mesh.Indices.Count;
+            var pixels = PixelArea.Intersect(Covered(min, max, toPixels, canvas), canvas);
+            if (item.Clip is { } clip)
+            {
+                pixels = PixelArea.Intersect(pixels, ClipPixels(clip, letterbox, bottomBar));
+            }
+            current.Pixels = PixelArea.Union(current.Pixels, pixels);
+            _damage.Add(item, texture, firstVertex, firstIndex, vertexCount - firstVertex, indexCount - firstIndex, pixels);
         }
         _vertexCount = vertexCount;
         _indexCount = indexCount;
     }
 
+    // The pixels a mesh spanning min to max in canvas units can touch, a pixel to spare on every side against rounding.
+    private static Rectangle Covered(Vector2 min, Vector2 max, Vector2 toPixels, Rectangle canvas)
+    {
+        var x0 = (int)MathF.Floor(canvas.X + (min.X * toPixels.X)) - 1;
+        var y0 = (int)MathF.Floor(canvas.Y + (min.Y * toPixels.Y)) - 1;
+        var x1 = (int)MathF.Ceiling(canvas.X + (max.X * toPixels.X)) + 1;
+        var y1 = (int)MathF.Ceiling(canvas.Y + (max.Y * toPixels.Y)) + 1;
+        return x1 <= x0 || y1 <= y0 ? Rectangle.Empty : Rectangle.FromLTRB(x0, y0, x1, y1);
+    }
+
+    // The array buffer binding is not the vertex array's, so it is made again: another renderer may have bound its own.
     private void Upload()
     {
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertexBuffer);
         fixed (GpuVertex* vertices = _vertices)
         {
             _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(_vertexCount * GpuVertex.Stride), vertices, BufferUsageARB.StreamDraw);
@@ -177,23 +257,24 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     // Clip rectangles are in canvas units; the scissor box is in window pixels from the bottom-left.
-    private bool ApplyClip(Rect? clip, Letterbox letterbox, float bottomBar)
+    private static Rectangle ClipPixels(Rect rect, Letterbox letterbox, float bottomBar)
     {
-        if (clip is not { } rect)
-        {
-            _gl.Disable(EnableCap.ScissorTest);
-            return true;
-        }
         var x0 = (int)MathF.Round(letterbox.Offset.X + (rect.XMin * letterbox.Scale));
         var y0 = (int)MathF.Round(bottomBar + (rect.YMin * letterbox.Scale));
         var x1 = (int)MathF.Round(letterbox.Offset.X + (rect.XMax * letterbox.Scale));
         var y1 = (int)MathF.Round(bottomBar + (rect.YMax * letterbox.Scale));
-        if (x1 <= x0 || y1 <= y0)
+        return x1 <= x0 || y1 <= y0 ? Rectangle.Empty : Rectangle.FromLTRB(x0, y0, x1, y1);
+    }
+
+    // None: the whole window.
+    private void Scissor(Rectangle? area)
+    {
+        if (area is not { } box)
         {
-            return false;
+            _gl.Disable(EnableCap.ScissorTest);
+            return;
         }
         _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(x0, y0, (uint)(x1 - x0), (uint)(y1 - y0));
-        return true;
+        _gl.Scissor(box.X, box.Y, (uint)box.Width, (uint)box.Height);
     }
 }

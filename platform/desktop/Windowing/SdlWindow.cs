@@ -16,6 +16,7 @@ public sealed unsafe class SdlWindow : IDisposable
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
+    private readonly GlxSubBuffer? _subBuffer;
 
     public SdlWindow(int width, int height)
     {
@@ -46,7 +47,12 @@ public sealed unsafe class SdlWindow : IDisposable
             throw new WindowStartException($"cannot create an OpenGL 3.3 core context: {error}");
         }
         SDL_GL_MakeCurrent(_window, _context);
-        SDL_GL_SetSwapInterval(1);
+        // Where swaps wait for no display refresh anyway (a software renderer), presenting copies what changed out of a
+        // back buffer that keeps the last frame, instead of swapping it away.
+        if (!SDL_GL_SetSwapInterval(1))
+        {
+            _subBuffer = GlxSubBuffer.OnCurrentContext();
+        }
         SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
         SDL_StartTextInput(_window);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
@@ -139,7 +145,24 @@ public sealed unsafe class SdlWindow : IDisposable
         SDL_SyncWindow(_window);
     }
 
-    public void Present() => SDL_GL_SwapWindow(_window);
+    /// <summary>Whether the back buffer still holds the last frame after presenting it, so the next frame need draw only what changed.</summary>
+    public bool KeepsBackBuffer => _subBuffer != null;
+
+    /// <summary>Shows the frame drawn in the back buffer.</summary>
+    public void Present() => Present(new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y));
+
+    /// <summary>Shows the frame drawn in the back buffer, of which only <paramref name="changed"/> (pixels from the bottom-left) differs from the last one shown.</summary>
+    public void Present(Rectangle changed)
+    {
+        if (_subBuffer is null)
+        {
+            SDL_GL_SwapWindow(_window);
+        }
+        else if (changed.Width > 0 && changed.Height > 0)
+        {
+            _subBuffer.Show(changed);
+        }
+    }
 
     /// <summary>Shows <paramref name="icon"/> as the window's icon; throws <see cref="InvalidDataException"/> when SDL refuses it.</summary>
     public void SetIcon(WindowIcon icon)
