@@ -74,7 +74,13 @@ internal sealed class BenchWindow(SdlWindow window, GlRenderer renderer, GlyphAt
 
     public void Render(DrawList drawList) => renderer.Render(drawList);
 
-    public void Present() => window.Present(renderer.LastDamage);
+    public void Present()
+    {
+        if (!window.Present(renderer.LastDamage))
+        {
+            renderer.Invalidate();
+        }
+    }
 
     public void SaveScreenshot(string path) => throw new NotSupportedException("the bench takes no screenshots");
 }

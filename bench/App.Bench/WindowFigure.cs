@@ -71,7 +71,10 @@ internal static class WindowFigure
             }
             var started = Stopwatch.GetTimestamp();
             renderer.Render(list);
-            window.Present(renderer.LastDamage);
+            if (!window.Present(renderer.LastDamage))
+            {
+                renderer.Invalidate();
+            }
             window.Gl.Finish();
             ticks += Stopwatch.GetTimestamp() - started;
         }

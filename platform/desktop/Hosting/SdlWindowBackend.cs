@@ -68,7 +68,13 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
 
     public void Render(DrawList drawList) => _renderer.Render(drawList);
 
-    public void Present() => _window.Present(_renderer.LastDamage);
+    public void Present()
+    {
+        if (!_window.Present(_renderer.LastDamage))
+        {
+            _renderer.Invalidate();
+        }
+    }
 
     public double? RefreshRate => _window.RefreshRate;
 

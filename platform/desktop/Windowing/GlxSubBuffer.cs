@@ -1,20 +1,27 @@
 using System.Drawing;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform.Desktop.Windowing;
 
 /// <summary>
 /// GLX_MESA_copy_sub_buffer on the GLX context current on this thread: shows a rectangle of the back buffer in the
-/// window and leaves the back buffer as it is, so the next frame can start from the last one.
+/// window and leaves the back buffer as it is, so the next frame can start from the last one. The driver learns of a
+/// new window size only at a swap, so a copy the X server refuses (a rectangle past a back buffer of an older size) is
+/// caught and reported instead of ending the process.
 /// </summary>
 internal sealed unsafe partial class GlxSubBuffer
 {
     private const string LibGL = "libGL.so.1";
+    private const string LibX11 = "libX11.so.6";
     private const int GlxScreen = 0x800C;
 
     private readonly nint _display;
     private readonly nint _drawable;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
+
+    // Xlib's error handler is one per process and called on the thread that syncs: set only around a copy, on the main thread.
+    private static bool _refused;
 
     private GlxSubBuffer(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
     {
@@ -49,8 +56,29 @@ internal sealed unsafe partial class GlxSubBuffer
         }
     }
 
-    /// <summary>Shows <paramref name="area"/> of the back buffer (window pixels from the bottom-left); flushes the drawing first.</summary>
-    public void Show(Rectangle area) => _copy(_display, _drawable, area.X, area.Y, area.Width, area.Height);
+    /// <summary>Shows <paramref name="area"/> of the back buffer (window pixels from the bottom-left), flushing the drawing first; false when the X server refused it.</summary>
+    public bool Show(Rectangle area)
+    {
+        _refused = false;
+        var previous = SetErrorHandler(&OnError);
+        _copy(_display, _drawable, area.X, area.Y, area.Width, area.Height);
+        Sync(_display, 0);
+        SetErrorHandler((delegate* unmanaged[Cdecl]<nint, nint, int>)previous);
+        return !_refused;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnError(nint display, nint error)
+    {
+        _refused = true;
+        return 0;
+    }
+
+    [LibraryImport(LibX11, EntryPoint = "XSetErrorHandler")]
+    private static partial nint SetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+
+    [LibraryImport(LibX11, EntryPoint = "XSync")]
+    private static partial int Sync(nint display, int discard);
 
     [LibraryImport(LibGL, EntryPoint = "glXGetCurrentContext")]
     private static partial nint GetCurrentContext();

@@ -17,6 +17,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GlxSubBuffer? _subBuffer;
+    private Vector2? _swappedAt;
 
     public SdlWindow(int width, int height)
     {
@@ -151,17 +152,31 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Shows the frame drawn in the back buffer.</summary>
     public void Present() => Present(new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y));
 
-    /// <summary>Shows the frame drawn in the back buffer, of which only <paramref name="changed"/> (pixels from the bottom-left) differs from the last one shown.</summary>
-    public void Present(Rectangle changed)
+    /// <summary>
+    /// Shows the frame drawn in the back buffer, of which only <paramref name="changed"/> (pixels from the bottom-left)
+    /// differs from the last one shown. False when the back buffer no longer holds the frame, so the next is to be drawn whole.
+    /// </summary>
+    public bool Present(Rectangle changed)
     {
         if (_subBuffer is null)
         {
             SDL_GL_SwapWindow(_window);
+            return true;
         }
-        else if (changed.Width > 0 && changed.Height > 0)
+        // At a new size the frame is swapped, so the driver takes the size up; what a swap leaves behind is not kept.
+        var size = PixelSize;
+        if (_swappedAt != size)
         {
-            _subBuffer.Show(changed);
+            SDL_GL_SwapWindow(_window);
+            _swappedAt = size;
+            return false;
         }
+        if (changed.Width <= 0 || changed.Height <= 0 || _subBuffer.Show(Rectangle.Intersect(changed, new Rectangle(0, 0, (int)size.X, (int)size.Y))))
+        {
+            return true;
+        }
+        _swappedAt = null;
+        return false;
     }
 
     /// <summary>Shows <paramref name="icon"/> as the window's icon; throws <see cref="InvalidDataException"/> when SDL refuses it.</summary>
