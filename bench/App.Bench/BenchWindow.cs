@@ -74,13 +74,7 @@ internal sealed class BenchWindow(SdlWindow window, GlRenderer renderer, GlyphAt
 
     public void Render(DrawList drawList) => renderer.Render(drawList);
 
-    public void Present()
-    {
-        if (!window.Present(renderer.LastDamage))
-        {
-            renderer.Invalidate();
-        }
-    }
+    public void Present() => window.Present(renderer);
 
     public void SaveScreenshot(string path) => throw new NotSupportedException("the bench takes no screenshots");
 }

@@ -71,10 +71,7 @@ internal static class WindowFigure
             }
             var started = Stopwatch.GetTimestamp();
             renderer.Render(list);
-            if (!window.Present(renderer.LastDamage))
-            {
-                renderer.Invalidate();
-            }
+            window.Present(renderer);
             window.Gl.Finish();
             ticks += Stopwatch.GetTimestamp() - started;
         }

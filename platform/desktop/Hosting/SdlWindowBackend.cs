@@ -68,13 +68,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
 
     public void Render(DrawList drawList) => _renderer.Render(drawList);
 
-    public void Present()
-    {
-        if (!_window.Present(_renderer.LastDamage))
-        {
-            _renderer.Invalidate();
-        }
-    }
+    public void Present() => _window.Present(_renderer);
 
     public double? RefreshRate => _window.RefreshRate;
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -152,11 +153,17 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Shows the frame drawn in the back buffer.</summary>
     public void Present() => Present(new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y));
 
-    /// <summary>
-    /// Shows the frame drawn in the back buffer, of which only <paramref name="changed"/> (pixels from the bottom-left)
-    /// differs from the last one shown. False when the back buffer no longer holds the frame, so the next is to be drawn whole.
-    /// </summary>
-    public bool Present(Rectangle changed)
+    /// <summary>Shows the frame <paramref name="renderer"/> drew last; when the back buffer no longer holds it, the renderer's next frame is drawn whole.</summary>
+    public void Present(GlRenderer renderer)
+    {
+        if (!Present(renderer.LastDamage))
+        {
+            renderer.Invalidate();
+        }
+    }
+
+    // Of the frame only changed (pixels from the bottom-left) differs from the last one shown; false when the back buffer no longer holds it.
+    private bool Present(Rectangle changed)
     {
         if (_subBuffer is null)
         {
