@@ -72,7 +72,7 @@ internal sealed class BenchWindow(SdlWindow window, GlRenderer renderer, GlyphAt
         return WindowEvents.None;
     }
 
-    public void Render(DrawList drawList) => renderer.Render(drawList);
+    public void Render(DrawList drawList) => window.Draw(renderer, drawList);
 
     public void Present() => window.Present(renderer);
 

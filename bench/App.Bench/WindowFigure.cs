@@ -70,7 +70,7 @@ internal static class WindowFigure
                 renderer.Invalidate();
             }
             var started = Stopwatch.GetTimestamp();
-            renderer.Render(list);
+            window.Draw(renderer, list);
             window.Present(renderer);
             window.Gl.Finish();
             ticks += Stopwatch.GetTimestamp() - started;

@@ -22,6 +22,7 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
     private Vector2 _canvasSize;
     private Letterbox _letterbox;
     private WindowEvents _events;
+    private bool _redrawOwed;
 
     /// <param name="glyphBudget">What each frame after the first may spend rasterising new glyphs; none: no limit.</param>
     public SdlWindowBackend(SdlWindow window, GlRenderer renderer, SdlWakeSignal wake, SkiaTextEngine text, IFrameLoop loop, TimeSpan? glyphBudget)
@@ -39,7 +40,8 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
 
     public WindowEvents Pump(double? waitSeconds, InputQueue input)
     {
-        _events = WindowEvents.None;
+        _events = _redrawOwed ? WindowEvents.Redraw : WindowEvents.None;
+        _redrawOwed = false;
         SDL_Event e;
         if (waitSeconds is not 0 && SDL_WaitEventTimeout(&e, waitSeconds is { } wait ? (int)Math.Ceiling(wait * 1000) : -1))
         {
@@ -66,9 +68,10 @@ internal sealed unsafe class SdlWindowBackend : IWindowBackend
         return _events;
     }
 
-    public void Render(DrawList drawList) => _renderer.Render(drawList);
+    public void Render(DrawList drawList) => _window.Draw(_renderer, drawList);
 
-    public void Present() => _window.Present(_renderer);
+    // A frame the window could not show is drawn again next time.
+    public void Present() => _redrawOwed |= !_window.Present(_renderer);
 
     public double? RefreshRate => _window.RefreshRate;
 

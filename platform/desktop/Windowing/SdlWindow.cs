@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Platform.Desktop.Rendering;
+using Platform.Rendering;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -18,7 +19,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GlxSubBuffer? _subBuffer;
-    private Vector2? _swappedAt;
+    private Vector2 _bufferSize;
 
     public SdlWindow(int width, int height)
     {
@@ -55,6 +56,8 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             _subBuffer = GlxSubBuffer.OnCurrentContext();
         }
+        // The back buffer is made at the first drawing, at the size the window has then.
+        _bufferSize = PixelSize;
         SDL_SetWindowMinimumSize(_window, MinimumWidth, MinimumHeight);
         SDL_StartTextInput(_window);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
@@ -153,16 +156,35 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Shows the frame drawn in the back buffer.</summary>
     public void Present() => Present(new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y));
 
-    /// <summary>Shows the frame <paramref name="renderer"/> drew last; when the back buffer no longer holds it, the renderer's next frame is drawn whole.</summary>
-    public void Present(GlRenderer renderer)
+    /// <summary>
+    /// Draws <paramref name="list"/> with <paramref name="renderer"/> into the back buffer. Where presenting copies out of
+    /// a kept back buffer, the driver takes a new window size up only at a swap: at a new size the last frame, the
+    /// picture already shown, is swapped in first, and the frame is drawn whole.
+    /// </summary>
+    public void Draw(GlRenderer renderer, DrawList list)
     {
-        if (!Present(renderer.LastDamage))
+        var size = PixelSize;
+        if (_subBuffer != null && size != _bufferSize)
         {
+            SDL_GL_SwapWindow(_window);
+            _bufferSize = size;
             renderer.Invalidate();
         }
+        renderer.Render(list);
     }
 
-    // Of the frame only changed (pixels from the bottom-left) differs from the last one shown; false when the back buffer no longer holds it.
+    /// <summary>Shows the frame <paramref name="renderer"/> drew last; false when the window could not, so it is to be drawn again (whole: the renderer is told).</summary>
+    public bool Present(GlRenderer renderer)
+    {
+        if (Present(renderer.LastDamage))
+        {
+            return true;
+        }
+        renderer.Invalidate();
+        return false;
+    }
+
+    // Of the frame only changed (pixels from the bottom-left) differs from the last one shown; false when it could not be shown.
     private bool Present(Rectangle changed)
     {
         if (_subBuffer is null)
@@ -170,19 +192,13 @@ public sealed unsafe class SdlWindow : IDisposable
             SDL_GL_SwapWindow(_window);
             return true;
         }
-        // At a new size the frame is swapped, so the driver takes the size up; what a swap leaves behind is not kept.
         var size = PixelSize;
-        if (_swappedAt != size)
-        {
-            SDL_GL_SwapWindow(_window);
-            _swappedAt = size;
-            return false;
-        }
         if (changed.Width <= 0 || changed.Height <= 0 || _subBuffer.Show(Rectangle.Intersect(changed, new Rectangle(0, 0, (int)size.X, (int)size.Y))))
         {
             return true;
         }
-        _swappedAt = null;
+        // The back buffer has another size than the window now: swapped before the next frame is drawn.
+        _bufferSize = default;
         return false;
     }
 
