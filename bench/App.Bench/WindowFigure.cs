@@ -58,20 +58,25 @@ internal static class WindowFigure
             Samples.Median(app), Samples.Median(baseline), "ms", 0.5);
     }
 
-    // Only drawing and presenting are timed; a whole frame is drawn whole even where the window keeps the last one.
+    // Only drawing and presenting are timed. A whole frame is drawn whole and swapped in, as a window that keeps nothing does.
     private static double FrameMs(SdlWindow window, GlRenderer renderer, Func<DrawList> next, bool whole)
     {
         var ticks = 0L;
         for (var i = 0; i < Frames; i++)
         {
             var list = next();
+            var started = Stopwatch.GetTimestamp();
             if (whole)
             {
                 renderer.Invalidate();
+                renderer.Render(list);
+                window.Present();
             }
-            var started = Stopwatch.GetTimestamp();
-            window.Draw(renderer, list);
-            window.Present(renderer);
+            else
+            {
+                window.Draw(renderer, list);
+                window.Present(renderer);
+            }
             window.Gl.Finish();
             ticks += Stopwatch.GetTimestamp() - started;
         }

@@ -85,6 +85,29 @@ public sealed class PartialRedrawTests
         Assert.Equal(new System.Drawing.Rectangle(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y), renderer.LastDamage);
     }
 
+    [RealWindowFact]
+    public void A_frame_drawn_through_the_window_after_a_swap_is_drawn_whole()
+    {
+        var window = _server.GlWindow;
+        var renderer = new GlRenderer(window.Gl, _shaders) { PixelSize = window.PixelSize, KeepsPreviousFrame = window.KeepsBackBuffer };
+        var tile = Item(Quad(new Rect(30, 30, 60, 60), Color32.White));
+        var canvas = new Vector2(Canvas, Canvas);
+        window.Draw(renderer, new DrawList([tile], canvas, 1, _clear));
+        window.Present(renderer);
+
+        Rewrite(tile.Mesh, new Rect(40, 30, 60, 60), Color32.White);
+        window.Draw(renderer, new DrawList([tile], canvas, 2, _clear));
+        var kept = renderer.LastDamage;
+        window.Present(renderer);
+        window.Present();
+        Rewrite(tile.Mesh, new Rect(50, 30, 60, 60), Color32.White);
+        window.Draw(renderer, new DrawList([tile], canvas, 3, _clear));
+
+        var all = new System.Drawing.Rectangle(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y);
+        Assert.Equal(window.KeepsBackBuffer, kept != all);
+        Assert.Equal(all, renderer.LastDamage);
+    }
+
     private static IEnumerable<List<DrawItem>> DragLine()
     {
         var background = Item(Quad(new Rect(0, 0, Canvas, Canvas), new Color32(240, 240, 240, 255)));

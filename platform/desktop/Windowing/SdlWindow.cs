@@ -20,6 +20,7 @@ public sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_GLContextState* _context;
     private readonly GlxSubBuffer? _subBuffer;
     private Vector2 _bufferSize;
+    private bool _swapped;
 
     public SdlWindow(int width, int height)
     {
@@ -153,8 +154,13 @@ public sealed unsafe class SdlWindow : IDisposable
     /// <summary>Whether the back buffer still holds the last frame after presenting it, so the next frame need draw only what changed.</summary>
     public bool KeepsBackBuffer => _subBuffer != null;
 
-    /// <summary>Shows the frame drawn in the back buffer.</summary>
-    public void Present() => Present(new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y));
+    /// <summary>Shows the frame drawn in the back buffer by swapping buffers, keeping nothing: the next frame <see cref="Draw"/> draws is drawn whole.</summary>
+    public void Present()
+    {
+        SDL_GL_SwapWindow(_window);
+        _bufferSize = PixelSize;
+        _swapped = true;
+    }
 
     /// <summary>
     /// Draws <paramref name="list"/> with <paramref name="renderer"/> into the back buffer. Where presenting copies out of
@@ -168,7 +174,12 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             SDL_GL_SwapWindow(_window);
             _bufferSize = size;
+            _swapped = true;
+        }
+        if (_swapped)
+        {
             renderer.Invalidate();
+            _swapped = false;
         }
         renderer.Render(list);
     }
