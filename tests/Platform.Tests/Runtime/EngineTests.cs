@@ -136,30 +136,24 @@ public class EngineTests
     [Fact]
     public void A_requested_frame_keeps_the_earliest_time_holds_until_the_next_frame_and_wakes_nothing()
     {
+        // A scope of its own, so work other tests post meanwhile wakes their signal, not this one.
+        using var scope = new HostScope();
         var clock = new ManualClock();
         using var engine = new Engine(clock);
         var wake = new CountingWake();
-        var previous = WakeSignal.Current;
         WakeSignal.Current = wake;
-        try
-        {
-            engine.RequestFrameAt(1.0);
-            engine.RequestFrameAt(2.0);
-            Assert.Equal(1.0, engine.TimeUntilNextFrame()!.Value, 9);
-            engine.RequestFrameAt(0.5);
-            Assert.Equal(0.5, engine.TimeUntilNextFrame()!.Value, 9);
 
-            engine.RunFrames(1, 0.25);
-            Assert.Null(engine.TimeUntilNextFrame());
-            engine.MainThread.PostAt(3.0, () => { });
-            engine.RequestFrameAt(1.0);
-            Assert.Equal(0.75, engine.TimeUntilNextFrame()!.Value, 9);
-        }
-        finally
-        {
-            WakeSignal.Current = previous;
-        }
+        engine.RequestFrameAt(1.0);
+        engine.RequestFrameAt(2.0);
+        Assert.Equal(1.0, engine.TimeUntilNextFrame()!.Value, 9);
+        engine.RequestFrameAt(0.5);
+        Assert.Equal(0.5, engine.TimeUntilNextFrame()!.Value, 9);
 
+        engine.RunFrames(1, 0.25);
+        Assert.Null(engine.TimeUntilNextFrame());
+        engine.MainThread.PostAt(3.0, () => { });
+        engine.RequestFrameAt(1.0);
+        Assert.Equal(0.75, engine.TimeUntilNextFrame()!.Value, 9);
         Assert.Equal(1, wake.count);
     }
 
