@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Logging;
 using Platform.Scene;
 
@@ -9,15 +10,18 @@ namespace Platform.Bundles;
 /// </summary>
 public sealed class AssetBundle : EngineObject
 {
-    private static readonly List<AssetBundle> _allLoaded = [];
+    // Per host: a template's shared art comes from its own host's bundles, never from those of a host running beside it.
+    private static readonly HostSlot<List<AssetBundle>> _allLoaded = new(() => []);
 
     private readonly Dictionary<string, object> _loaded = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<AssetBundle> _registry;
     private BundleArchive? _archive;
 
-    private AssetBundle(string name, BundleArchive archive)
+    private AssetBundle(string name, BundleArchive archive, List<AssetBundle> registry)
     {
         Name = name;
         _archive = archive;
+        _registry = registry;
     }
 
     /// <summary>The bundle's file name, as the manifest names it.</summary>
@@ -100,10 +104,11 @@ public sealed class AssetBundle : EngineObject
 
     public static object? FindLoadedAsset(string assetName, Type type)
     {
+        var loaded = _allLoaded.Value;
         AssetBundle[] bundles;
-        lock (_allLoaded)
+        lock (loaded)
         {
-            bundles = [.. _allLoaded];
+            bundles = [.. loaded];
         }
         foreach (var bundle in bundles)
         {
@@ -135,9 +140,9 @@ public sealed class AssetBundle : EngineObject
         _loaded.Clear();
         _archive = null;
         MarkDestroyed();
-        lock (_allLoaded)
+        lock (_registry)
         {
-            _allLoaded.Remove(this);
+            _registry.Remove(this);
         }
     }
 
@@ -147,10 +152,11 @@ public sealed class AssetBundle : EngineObject
     {
         try
         {
-            var bundle = new AssetBundle(FileName(source), BundleArchive.Read(data));
-            lock (_allLoaded)
+            var registry = _allLoaded.Value;
+            var bundle = new AssetBundle(FileName(source), BundleArchive.Read(data), registry);
+            lock (registry)
             {
-                _allLoaded.Add(bundle);
+                registry.Add(bundle);
             }
             return bundle;
         }

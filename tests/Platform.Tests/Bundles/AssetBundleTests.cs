@@ -1,4 +1,5 @@
 using Platform.Bundles;
+using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
 using SkiaSharp;
@@ -104,5 +105,26 @@ public class AssetBundleTests
         Assert.Equal(loads, texture != null);
         Assert.Equal(loads ? 0 : 1, log.Errors.Count);
         bundle.Unload(true);
+    }
+
+    [Fact]
+    public async System.Threading.Tasks.Task Shared_art_is_found_only_among_the_bundles_its_own_host_loaded()
+    {
+        using var files = new BundleFiles();
+        var path = files.WriteText("common.assetbundle", ("texts/shared.txt", "mine"));
+        using var mine = new HostScope();
+        var bundle = AssetBundle.LoadFromFile(path)!;
+
+        // Another host (a test running beside this one) must neither see nor touch this host's bundles.
+        var seenElsewhere = await System.Threading.Tasks.Task.Run(() =>
+        {
+            using var other = new HostScope();
+            return AssetBundle.FindLoadedAsset<TextAsset>("texts/shared");
+        });
+
+        Assert.Null(seenElsewhere);
+        Assert.Equal("mine", AssetBundle.FindLoadedAsset<TextAsset>("texts/shared")?.Text);
+        bundle.Unload(true);
+        Assert.Null(AssetBundle.FindLoadedAsset<TextAsset>("texts/shared"));
     }
 }
