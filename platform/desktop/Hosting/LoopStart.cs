@@ -24,8 +24,7 @@ internal sealed class LoopStart
         _work = System.Threading.Tasks.Task.Run(() =>
         {
             // Read before the app replaces the settings store in force, as the main thread read it before.
-            var placements = rememberPlacement ? new WindowPlacementStore(SettingsStore.Current) : null;
-            var remembered = placements?.Load();
+            var remembered = rememberPlacement ? new WindowPlacementStore(SettingsStore.Current).Load() : null;
             var text = textEngine.GetAwaiter().GetResult();
             TextEngine.Current = text;
             StopIfAbandoned();
@@ -35,7 +34,7 @@ internal sealed class LoopStart
             var pixels = remembered is { } place ? new Vector2(place.Width, place.Height) : windowSize;
             SdlWindowBackend.Fit(loop, text, pixels);
             var firstFrame = loop.RunFrame(clock.Seconds, new InputQueue());
-            return new StartedLoop(loop, text, placements, remembered, pixels, firstFrame, ExecutionContext.Capture()!);
+            return new StartedLoop(loop, text, remembered, pixels, firstFrame, ExecutionContext.Capture()!);
         });
     }
 

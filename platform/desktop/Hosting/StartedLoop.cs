@@ -8,12 +8,11 @@ namespace Platform.Desktop.Hosting;
 
 /// <summary>
 /// What <see cref="LoopStart"/> made: the frame loop with its first frame, laid out at <paramref name="PixelSize"/>;
-/// the placement store and what it remembered; and the flow it ran in, in which the loop's engine is current.
+/// the window placement remembered, if any; and the flow it ran in, in which the loop's engine is current.
 /// </summary>
 internal sealed record StartedLoop(
     IFrameLoop Loop,
     SkiaTextEngine TextEngine,
-    WindowPlacementStore? Placements,
     WindowPlacement? Remembered,
     Vector2 PixelSize,
     DrawList FirstFrame,

@@ -204,7 +204,7 @@ public sealed unsafe class SdlWindow : IDisposable
             return true;
         }
         var size = PixelSize;
-        if (changed.Width <= 0 || changed.Height <= 0 || _subBuffer.Show(Rectangle.Intersect(changed, new Rectangle(0, 0, (int)size.X, (int)size.Y))))
+        if (PixelArea.IsEmpty(changed) || _subBuffer.Show(PixelArea.Intersect(changed, new Rectangle(0, 0, (int)size.X, (int)size.Y))))
         {
             return true;
         }
