@@ -64,6 +64,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
     private Toggle _tglVoteOnly = null!;
     private Toggle _tglArrows = null!;
     private VoteArrowGraphic _arrows = null!;
+    private GameNoteKeys? _keys;
     private Text _txtCamp = null!;
     private Color _clrCamp;
     private bool _campExceeds;
@@ -83,6 +84,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         get => _playerNodeDatas;
         set
         {
+            // The pool hands the tiles out again in another order: the keyboard stays on its seat, not on its old tile.
+            var chosenSeat = _keys?.ChosenSeat ?? -1;
             foreach (var node in _playerNodeList)
             {
                 _playerNodePool.Remove(node);
@@ -103,6 +106,7 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
                 node.OnHoverEnter = () => _presenter?.OnPlayerHoverEnter(seat);
                 _playerNodeList.Add(node);
             }
+            _keys?.ChooseSeat(chosenSeat);
         }
     }
 
@@ -278,7 +282,8 @@ public class GameNoteView : ViewBase<IGameNotePresenter>, IGameNoteView
         _inputNote.OnSubmitEvent += _ => _presenter?.OnNote();
         _dragLogic.OnCollisionEvent += DragLogic_OnCollisionEvent;
         root.AddComponent<GameNoteArrangement>();
-        root.AddComponent<GameNoteKeys>().Presenter = () => _presenter;
+        _keys = root.AddComponent<GameNoteKeys>();
+        _keys.Presenter = () => _presenter;
     }
 
     private Rect?[] TileRects() => [.. _playerNodeList.Select(node => (Rect?)node.TileRect)];

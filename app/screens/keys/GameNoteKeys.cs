@@ -37,6 +37,16 @@ public sealed class GameNoteKeys : Component
     /// <summary>The seat (from 0) the keyboard is on, if it is on one.</summary>
     public int ChosenSeat => _navigator?.Selected is { } selected ? SeatButtons().IndexOf(selected) : -1;
 
+    /// <summary>Puts the keyboard on seat <paramref name="seat"/> (from 0); nothing when there is no such seat.</summary>
+    public void ChooseSeat(int seat)
+    {
+        var seats = SeatButtons();
+        if (seat >= 0 && seat < seats.Count)
+        {
+            _navigator?.Select(seats[seat]);
+        }
+    }
+
     protected override void Awake()
     {
         _seats = TemplateParts.RequireNode(Node, GameNoteView.Parts.Players, nameof(GameNoteKeys));

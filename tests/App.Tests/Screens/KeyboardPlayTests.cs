@@ -100,6 +100,19 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_stays_on_its_seat_when_the_tiles_are_built_anew()
+    {
+        _scene.Keys(Digit(3));
+        // As undo, redo and resume do: the seats are set again and the pool hands the tiles out in another order.
+        ScreenScene.Players.Players = ScreenScene.Players.Players;
+        _scene.Frame();
+        _scene.Keys(Key.V, Digit(5));
+
+        Assert.Same(Tile(2).GetComponent<Button>(), Navigator.Selected);
+        Assert.Equal(["警上竞选票型\n5 <-- 3"], _scene.NoteRows().Select(row => row.Replace("\r\n", "\n", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_vote_waits_for_a_second_digit_and_then_records_the_two_digit_seat()
     {
         _scene.Keys(Digit(2), Key.V, Digit(1));
