@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 /// <summary>
 /// games.db: every game's journal, its history summary and its note texts (searchable). Writes are queued to one
@@ -10,7 +9,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
 {
     private const string CurrentKey = "current_game";
 
-    private readonly SqliteConnection _reader;
+    private readonly SqliteDatabase _reader;
     private readonly JournalWriter _writer;
     private readonly TimeProvider _clock;
     private long _nextId;
@@ -22,14 +21,27 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         Path = path;
         _clock = clock;
         var writeConnection = Open(path);
-        var was = JournalSchema.ReadVersion(writeConnection);
-        JournalSchema.Migrate(writeConnection);
-        if (was is > 0 and < JournalSchema.KeepsReveal)
+        SqliteDatabase? reader = null;
+        try
         {
-            KeepReveals(writeConnection);
+            var was = JournalSchema.ReadVersion(writeConnection);
+            JournalSchema.Migrate(writeConnection);
+            if (was is > 0 and < JournalSchema.KeepsReveal)
+            {
+                KeepReveals(writeConnection);
+            }
+            reader = Open(path);
+            using var last = reader.Statement("SELECT COALESCE(MAX(id), 0) FROM games");
+            last.Step();
+            _nextId = last.GetInt64(0) + 1;
         }
-        _reader = Open(path);
-        _nextId = Scalar(_reader, "SELECT COALESCE(MAX(id), 0) FROM games") + 1;
+        catch
+        {
+            reader?.Dispose();
+            writeConnection.Dispose();
+            throw;
+        }
+        _reader = reader;
         _writer = new JournalWriter(writeConnection, onHealthChanged, () =>
         {
             Interlocked.Exchange(ref _savedSeq, Interlocked.Read(ref _writtenSeq));
@@ -46,7 +58,7 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>The number of the last entry known to be on disk (of whichever game was written last); 0 before any.</summary>
     public long SavedSeq => Interlocked.Read(ref _savedSeq);
 
-    /// <summary>Opens (making or migrating) the file; throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not a usable games.db.</summary>
+    /// <summary>Opens (making or migrating) the file; throws <see cref="SqliteDatabaseException"/> or <see cref="InvalidDataException"/> when it is not a usable games.db.</summary>
     /// <param name="onSaved">Called on the writer thread after each write reached the disk.</param>
     public static GameStore Create(string path, TimeProvider clock, Action<string?> onHealthChanged, Action? onSaved = null) =>
         new(path, clock, onHealthChanged, onSaved ?? (() => { }));
@@ -59,8 +71,8 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         var preset = (int)GameSetupText.PresetOf(setup.Cards, setup.Seats);
         _writer.Enqueue(connection =>
         {
-            Execute(connection, "INSERT INTO games(id, started, updated, setup, preset, seats) VALUES ($id, $at, $at, $setup, $preset, $seats)",
-                ("$id", id), ("$at", at), ("$setup", text), ("$preset", preset), ("$seats", setup.Seats));
+            connection.Statement("INSERT INTO games(id, started, updated, setup, preset, seats) VALUES ($id, $at, $at, $setup, $preset, $seats)")
+                .Bind("$id", id).Bind("$at", at).Bind("$setup", text).Bind("$preset", preset).Bind("$seats", setup.Seats).Run();
             WriteCurrent(connection, id);
         });
         return id;
@@ -69,23 +81,23 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     public void Append(long gameId, JournalRecord record, GameSummary summary, IReadOnlyList<NoteText> texts, bool allTexts)
     {
         var body = JournalJson.Write(record.Entry);
-        object reveal = summary.Reveal is { } revealed ? JournalJson.Write(revealed) : DBNull.Value;
+        var reveal = summary.Reveal is { } revealed ? JournalJson.Write(revealed) : null;
         var at = Now();
         _writer.Enqueue(connection =>
         {
-            Execute(connection, "INSERT INTO entries(game_id, seq, step, round, body, at) VALUES ($g, $seq, $step, $round, $body, $at)",
-                ("$g", gameId), ("$seq", record.Seq), ("$step", record.Step), ("$round", record.Round), ("$body", body), ("$at", at));
-            Execute(connection, "UPDATE games SET updated = $at, rounds = $rounds, current_round = $cur, votes = $votes, notes = $notes, last_note = $last, reveal = $reveal WHERE id = $g",
-                ("$g", gameId), ("$at", at), ("$rounds", summary.Rounds), ("$cur", summary.CurrentRound), ("$votes", summary.Votes),
-                ("$notes", summary.Notes), ("$last", summary.LastNote), ("$reveal", reveal));
+            connection.Statement("INSERT INTO entries(game_id, seq, step, round, body, at) VALUES ($g, $seq, $step, $round, $body, $at)")
+                .Bind("$g", gameId).Bind("$seq", record.Seq).Bind("$step", record.Step).Bind("$round", record.Round).Bind("$body", body).Bind("$at", at).Run();
+            connection.Statement("UPDATE games SET updated = $at, rounds = $rounds, current_round = $cur, votes = $votes, notes = $notes, last_note = $last, reveal = $reveal WHERE id = $g")
+                .Bind("$g", gameId).Bind("$at", at).Bind("$rounds", summary.Rounds).Bind("$cur", summary.CurrentRound).Bind("$votes", summary.Votes)
+                .Bind("$notes", summary.Notes).Bind("$last", summary.LastNote).Bind("$reveal", reveal).Run();
             if (allTexts)
             {
-                Execute(connection, "DELETE FROM texts WHERE game_id = $g", ("$g", gameId));
+                connection.Statement("DELETE FROM texts WHERE game_id = $g").Bind("$g", gameId).Run();
             }
             foreach (var text in texts)
             {
-                Execute(connection, "INSERT INTO texts(game_id, idx, is_vote, text) VALUES ($g, $i, $v, $t) ON CONFLICT(game_id, idx) DO UPDATE SET is_vote = excluded.is_vote, text = excluded.text",
-                    ("$g", gameId), ("$i", text.Index), ("$v", text.IsVote ? 1 : 0), ("$t", text.Text));
+                connection.Statement("INSERT INTO texts(game_id, idx, is_vote, text) VALUES ($g, $i, $v, $t) ON CONFLICT(game_id, idx) DO UPDATE SET is_vote = excluded.is_vote, text = excluded.text")
+                    .Bind("$g", gameId).Bind("$i", text.Index).Bind("$v", text.IsVote ? 1 : 0).Bind("$t", text.Text).Run();
             }
             Interlocked.Exchange(ref _writtenSeq, record.Seq);
         });
@@ -96,10 +108,10 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>Removes a game with its entries and texts; if it was the current game, none is.</summary>
     public void DeleteGame(long gameId) => _writer.Enqueue(connection =>
     {
-        Execute(connection, "DELETE FROM texts WHERE game_id = $g", ("$g", gameId));
-        Execute(connection, "DELETE FROM entries WHERE game_id = $g", ("$g", gameId));
-        Execute(connection, "DELETE FROM games WHERE id = $g", ("$g", gameId));
-        Execute(connection, "DELETE FROM state WHERE key = $k AND value = $g", ("$k", CurrentKey), ("$g", gameId));
+        connection.Statement("DELETE FROM texts WHERE game_id = $g").Bind("$g", gameId).Run();
+        connection.Statement("DELETE FROM entries WHERE game_id = $g").Bind("$g", gameId).Run();
+        connection.Statement("DELETE FROM games WHERE id = $g").Bind("$g", gameId).Run();
+        connection.Statement("DELETE FROM state WHERE key = $k AND value = $g").Bind("$k", CurrentKey).Bind("$g", gameId).Run();
     });
 
     /// <summary>Waits for every queued write.</summary>
@@ -108,8 +120,8 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     /// <summary>The game to resume on start, if any.</summary>
     public long? CurrentGameId() => Read<long?>(null, "the current game", () =>
     {
-        using var command = Command(_reader, "SELECT value FROM state WHERE key = $k", ("$k", CurrentKey));
-        return command.ExecuteScalar() is long id ? id : null;
+        using var current = _reader.Statement("SELECT value FROM state WHERE key = $k").Bind("$k", CurrentKey);
+        return current.Step() && !current.IsNull(0) ? current.GetInt64(0) : null;
     });
 
     /// <summary>
@@ -121,18 +133,17 @@ public sealed class GameStore : IGameJournalStore, IDisposable
         var (records, unreadable) = Records(_reader, gameId);
         if (unreadable is { } seq)
         {
-            _writer.Enqueue(connection => Execute(connection, "UPDATE entries SET seq = -seq WHERE game_id = $g AND seq >= $s", ("$g", gameId), ("$s", seq)));
+            _writer.Enqueue(connection => connection.Statement("UPDATE entries SET seq = -seq WHERE game_id = $g AND seq >= $s").Bind("$g", gameId).Bind("$s", seq).Run());
         }
         return records;
     });
 
     // Entries numbered below zero were set aside as unreadable: kept, never replayed.
-    private static (List<JournalRecord> Records, int? Unreadable) Records(SqliteConnection connection, long gameId)
+    private static (List<JournalRecord> Records, int? Unreadable) Records(SqliteDatabase connection, long gameId)
     {
         var records = new List<JournalRecord>();
-        using var command = Command(connection, "SELECT seq, step, round, body FROM entries WHERE game_id = $g AND seq > 0 ORDER BY seq", ("$g", gameId));
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using var reader = connection.Statement("SELECT seq, step, round, body FROM entries WHERE game_id = $g AND seq > 0 ORDER BY seq").Bind("$g", gameId);
+        while (reader.Step())
         {
             JournalEntry entry;
             try
@@ -151,26 +162,26 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     }
 
     // A file from before the games table kept reveals: each game that has a reveal entry gets the one in force, once.
-    private static void KeepReveals(SqliteConnection connection)
+    private static void KeepReveals(SqliteDatabase connection)
     {
         var games = new List<long>();
-        using (var command = Command(connection, "SELECT DISTINCT game_id FROM entries WHERE body LIKE '{\"kind\":\"reveal\"%'"))
-        using (var reader = command.ExecuteReader())
+        using (var reader = connection.Statement("SELECT DISTINCT game_id FROM entries WHERE body LIKE '{\"kind\":\"reveal\"%'"))
         {
-            while (reader.Read())
+            while (reader.Step())
             {
                 games.Add(reader.GetInt64(0));
             }
         }
-        using var transaction = connection.BeginTransaction();
-        foreach (var game in games)
+        connection.InTransaction(db =>
         {
-            if (RevealInForce.Of(Records(connection, game).Records) is { } reveal)
+            foreach (var game in games)
             {
-                Execute(connection, "UPDATE games SET reveal = $r WHERE id = $g", ("$r", JournalJson.Write(reveal)), ("$g", game));
+                if (RevealInForce.Of(Records(db, game).Records) is { } reveal)
+                {
+                    db.Statement("UPDATE games SET reveal = $r WHERE id = $g").Bind("$r", JournalJson.Write(reveal)).Bind("$g", game).Run();
+                }
             }
-        }
-        transaction.Commit();
+        });
     }
 
     /// <summary>
@@ -191,17 +202,17 @@ public sealed class GameStore : IGameJournalStore, IDisposable
                 : " AND g.id IN (SELECT t.game_id FROM texts t WHERE instr(t.text, $q) > 0)";
         var sql = "SELECT g.id, g.started, g.setup, g.preset, g.seats, g.rounds, g.current_round, g.votes, g.notes, g.last_note, g.reveal FROM games g"
             + " WHERE ($p IS NULL OR g.preset = $p) AND ($id IS NULL OR g.id = $id)" + textFilter + " ORDER BY g.id DESC";
-        using var command = Command(_reader, sql,
-            ("$p", preset is { } mode ? (int)mode : DBNull.Value),
-            ("$id", gameId is { } id ? id : DBNull.Value),
-            ("$q", query == null ? DBNull.Value : query.Length >= 3 ? "\"" + query.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : query));
-        using var reader = command.ExecuteReader();
+        using var reader = _reader.Statement(sql).Bind("$p", preset is { } mode ? (int)mode : null).Bind("$id", gameId);
+        if (query != null)
+        {
+            reader.Bind("$q", query.Length >= 3 ? "\"" + query.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : query);
+        }
         var games = new List<GameListItem>();
-        while (reader.Read())
+        while (reader.Step())
         {
             games.Add(new GameListItem(reader.GetInt64(0), DateTimeOffset.Parse(reader.GetString(1), CultureInfo.InvariantCulture),
                 reader.GetString(2), (GameMode)reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), reader.GetInt32(6),
-                reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.IsDBNull(10) ? null : RevealOf(reader.GetString(10))));
+                reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.IsNull(10) ? null : RevealOf(reader.GetString(10))));
         }
         return games;
     });
@@ -223,18 +234,21 @@ public sealed class GameStore : IGameJournalStore, IDisposable
     {
         _writer.Dispose();
         _reader.Dispose();
-        SqliteConnection.ClearAllPools();
     }
 
-    // A file damaged while the app runs loses the read, not the app: the reader is told and gets nothing.
+    // A file damaged while the app runs loses the read, not the app: the reader is told and gets nothing. The reader's
+    // statements are kept for reuse, so reads from two threads take turns.
     private T Read<T>(T nothing, string what, Func<T> read)
     {
         Flush();
         try
         {
-            return read();
+            lock (_reader)
+            {
+                return read();
+            }
         }
-        catch (SqliteException e)
+        catch (SqliteDatabaseException e)
         {
             Platform.Logging.Log.Error($"{Path} cannot be read ({what}): {e.Message}");
             return nothing;
@@ -243,50 +257,32 @@ public sealed class GameStore : IGameJournalStore, IDisposable
 
     private string Now() => _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
-    private static SqliteConnection Open(string path)
+    private static SqliteDatabase Open(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        // Before switching to WAL, which rewrites the header of a file that may belong to a newer build.
-        JournalSchema.RefuseNewer(connection);
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 2000;";
-        command.ExecuteNonQuery();
-        return connection;
+        var connection = SqliteDatabase.Open(path);
+        try
+        {
+            // Before switching to WAL, which rewrites the header of a file that may belong to a newer build.
+            JournalSchema.RefuseNewer(connection);
+            connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 2000;");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
-    private static void WriteCurrent(SqliteConnection connection, long? gameId)
+    private static void WriteCurrent(SqliteDatabase connection, long? gameId)
     {
         if (gameId is { } id)
         {
-            Execute(connection, "INSERT INTO state(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value", ("$k", CurrentKey), ("$v", id));
+            connection.Statement("INSERT INTO state(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value").Bind("$k", CurrentKey).Bind("$v", id).Run();
         }
         else
         {
-            Execute(connection, "DELETE FROM state WHERE key = $k", ("$k", CurrentKey));
+            connection.Statement("DELETE FROM state WHERE key = $k").Bind("$k", CurrentKey).Run();
         }
-    }
-
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Command(connection, sql, parameters);
-        command.ExecuteNonQuery();
-    }
-
-    private static long Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = Command(connection, sql);
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    private static SqliteCommand Command(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-        return command;
     }
 }

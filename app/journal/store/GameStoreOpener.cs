@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Platform.Logging;
 
 /// <summary>
@@ -33,7 +32,7 @@ public static class GameStoreOpener
         {
             return (GameStore.Create(path, clock, onHealthChanged, onSaved), null);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is SqliteDatabaseException or InvalidDataException)
         {
             if (!File.Exists(path) || IsNewer(e))
             {
@@ -48,7 +47,6 @@ public static class GameStoreOpener
 
     private static (GameStore?, string?) OpenFresh(string path, TimeProvider clock, Action<string?> onHealthChanged, Action? onSaved, Exception cause)
     {
-        SqliteConnection.ClearAllPools();
         var aside = $"{path}.unreadable-{clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         try
         {
@@ -63,7 +61,7 @@ public static class GameStoreOpener
             Log.Error($"{path} could not be read ({cause.Message}); it was moved to {aside} and a fresh {path} was made");
             return (store, null);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteDatabaseException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"games are not being saved: {path} could not be read ({cause.Message}) nor replaced ({e.Message})");
             return (null, JournalTexts.NotSaving);

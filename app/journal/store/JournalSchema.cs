@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 /// <summary>
 /// The layout of games.db, as forward migrations: migration N takes a file at version N (PRAGMA user_version) to
 /// N + 1. A file from an older build is brought up step by step; one from a newer build is refused, never changed.
@@ -61,23 +59,19 @@ public static class JournalSchema
     public static int Version => migrations.Length;
 
     /// <summary>Brings the file up to <see cref="Version"/>, each step in its own transaction.</summary>
-    public static void Migrate(SqliteConnection connection, int upTo = -1)
+    public static void Migrate(SqliteDatabase connection, int upTo = -1)
     {
         var target = upTo < 0 ? Version : upTo;
         RefuseNewer(connection);
-        var version = ReadVersion(connection);
-        for (; version < target; version++)
+        for (var version = ReadVersion(connection); version < target; version++)
         {
-            using var transaction = connection.BeginTransaction();
-            using var command = connection.CreateCommand();
-            command.CommandText = migrations[version] + $";PRAGMA user_version = {version + 1};";
-            command.ExecuteNonQuery();
-            transaction.Commit();
+            var step = migrations[version] + $";PRAGMA user_version = {version + 1};";
+            connection.InTransaction(db => db.Execute(step));
         }
     }
 
     /// <summary>Throws <see cref="InvalidDataException"/> for a file a newer build made; it is left as it is.</summary>
-    public static void RefuseNewer(SqliteConnection connection)
+    public static void RefuseNewer(SqliteDatabase connection)
     {
         var version = ReadVersion(connection);
         if (version > Version)
@@ -86,10 +80,10 @@ public static class JournalSchema
         }
     }
 
-    public static int ReadVersion(SqliteConnection connection)
+    public static int ReadVersion(SqliteDatabase connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version";
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        using var version = connection.Statement("PRAGMA user_version");
+        version.Step();
+        return version.GetInt32(0);
     }
 }

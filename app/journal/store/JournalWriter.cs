@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
 using Platform.Logging;
 
 /// <summary>
@@ -15,9 +14,9 @@ public sealed class JournalWriter : IDisposable
     // SQLITE_BUSY, SQLITE_LOCKED, SQLITE_READONLY, SQLITE_IOERR, SQLITE_FULL, SQLITE_CANTOPEN: the disk, not the write.
     private static readonly int[] _passingErrors = [5, 6, 8, 10, 13, 14];
 
-    private readonly BlockingCollection<Action<SqliteConnection>> _queue = [];
-    private readonly Queue<Action<SqliteConnection>> _kept = [];
-    private readonly SqliteConnection _connection;
+    private readonly BlockingCollection<Action<SqliteDatabase>> _queue = [];
+    private readonly Queue<Action<SqliteDatabase>> _kept = [];
+    private readonly SqliteDatabase _connection;
     private readonly Thread _thread;
     private readonly Action<string?> _onHealthChanged;
     private readonly Action _onCommitted;
@@ -28,7 +27,7 @@ public sealed class JournalWriter : IDisposable
 
     /// <param name="onHealthChanged">Called on the writer thread with the failure text when writes start failing, and with null when they work again.</param>
     /// <param name="onCommitted">Called on the writer thread after each committed write.</param>
-    public JournalWriter(SqliteConnection connection, Action<string?> onHealthChanged, Action onCommitted)
+    public JournalWriter(SqliteDatabase connection, Action<string?> onHealthChanged, Action onCommitted)
     {
         _connection = connection;
         _onHealthChanged = onHealthChanged;
@@ -40,7 +39,7 @@ public sealed class JournalWriter : IDisposable
     /// <summary>How many writes have been committed since start; the diagnostics log follows it.</summary>
     public long Committed => Interlocked.Read(ref _committed);
 
-    public void Enqueue(Action<SqliteConnection> write)
+    public void Enqueue(Action<SqliteDatabase> write)
     {
         Interlocked.Increment(ref _pending);
         if (!_queue.TryAdd(write))
@@ -104,16 +103,12 @@ public sealed class JournalWriter : IDisposable
         }
     }
 
-    private bool TryWrite(Action<SqliteConnection> write, out bool passing)
+    private bool TryWrite(Action<SqliteDatabase> write, out bool passing)
     {
         passing = false;
         try
         {
-            using (var transaction = _connection.BeginTransaction())
-            {
-                write(_connection);
-                transaction.Commit();
-            }
+            _connection.InTransaction(write);
             Interlocked.Increment(ref _committed);
             _onCommitted();
             if (_failing)
@@ -123,9 +118,9 @@ public sealed class JournalWriter : IDisposable
             }
             return true;
         }
-        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteDatabaseException or IOException or InvalidOperationException)
         {
-            passing = e is IOException || (e is SqliteException sqlite && _passingErrors.Contains(sqlite.SqliteErrorCode & 0xFF));
+            passing = e is IOException || (e is SqliteDatabaseException sqlite && _passingErrors.Contains(sqlite.ResultCode & 0xFF));
             if (!_failing)
             {
                 _failing = true;

@@ -151,9 +151,8 @@ public sealed class GameStoreTests : IDisposable
         for (var version = 0; version < JournalSchema.Version; version++)
         {
             var path = Path.Combine(_folder, $"v{version}.db");
-            using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+            using (var connection = SqliteDatabase.Open(path))
             {
-                connection.Open();
                 JournalSchema.Migrate(connection, version);
                 JournalSchema.Migrate(connection);
                 Assert.Equal(JournalSchema.Version, JournalSchema.ReadVersion(connection));

@@ -20,15 +20,15 @@ public sealed class JournalWriterTests : IDisposable
     [Fact]
     public void Writes_refused_while_the_file_is_locked_are_kept_and_written_in_order_when_it_frees()
     {
-        var connection = Connect();
-        Execute(connection, "PRAGMA journal_mode = WAL; CREATE TABLE t(n INTEGER)");
+        var connection = ConnectWriter();
+        connection.Execute("PRAGMA journal_mode = WAL; CREATE TABLE t(n INTEGER)");
         using var blocker = Connect();
         using (var writer = new JournalWriter(connection, Report, () => { }))
         {
             Execute(blocker, "BEGIN IMMEDIATE");
             foreach (var n in new[] { 1, 2, 3 })
             {
-                writer.Enqueue(c => Execute(c, $"INSERT INTO t VALUES ({n})"));
+                writer.Enqueue(c => c.Execute($"INSERT INTO t VALUES ({n})"));
             }
             writer.Flush();
             Assert.NotNull(Assert.Single(Health()));
@@ -43,7 +43,7 @@ public sealed class JournalWriterTests : IDisposable
 
             Assert.Equal(2, Health().Length);
             Assert.Null(Health()[1]);
-            writer.Enqueue(c => Execute(c, "INSERT INTO t VALUES (4)"));
+            writer.Enqueue(c => c.Execute("INSERT INTO t VALUES (4)"));
         }
         Assert.Equal([1, 2, 3, 4], Rows(blocker));
     }
@@ -51,13 +51,13 @@ public sealed class JournalWriterTests : IDisposable
     [Fact]
     public void A_write_that_can_never_succeed_is_dropped_and_later_writes_go_on()
     {
-        var connection = Connect();
-        Execute(connection, "CREATE TABLE t(n INTEGER PRIMARY KEY)");
+        var connection = ConnectWriter();
+        connection.Execute("CREATE TABLE t(n INTEGER PRIMARY KEY)");
         using (var writer = new JournalWriter(connection, Report, () => { }))
         {
-            writer.Enqueue(c => Execute(c, "INSERT INTO t VALUES (1)"));
-            writer.Enqueue(c => Execute(c, "INSERT INTO t VALUES (1)"));
-            writer.Enqueue(c => Execute(c, "INSERT INTO t VALUES (2)"));
+            writer.Enqueue(c => c.Execute("INSERT INTO t VALUES (1)"));
+            writer.Enqueue(c => c.Execute("INSERT INTO t VALUES (1)"));
+            writer.Enqueue(c => c.Execute("INSERT INTO t VALUES (2)"));
         }
         using var reader = Connect();
         Assert.Equal([1, 2], Rows(reader));
@@ -65,6 +65,8 @@ public sealed class JournalWriterTests : IDisposable
     }
 
     // A lock held elsewhere refuses the writer after a second instead of the usual wait.
+    private SqliteDatabase ConnectWriter() => SqliteDatabase.Open(_path, TimeSpan.FromSeconds(1));
+
     private SqliteConnection Connect()
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false, DefaultTimeout = 1 }.ToString());
