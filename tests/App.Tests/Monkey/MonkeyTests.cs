@@ -18,8 +18,9 @@ public sealed class MonkeyTests
 
     private readonly ITestOutputHelper _output;
 
-    // The SQLite driver starts a process-wide timer with its first connection, and the timer keeps the flow's values
-    // (the first app's host) alive; started here outside any app, it keeps none, so each run's memory can be measured.
+    // Microsoft.Data.Sqlite, which other tests use to make and read files, starts a process-wide timer with its first
+    // connection, and the timer keeps the flow's values (the app's host then) alive; started here outside any app, it
+    // keeps none, so each run's memory can be measured.
     static MonkeyTests()
     {
         using (ExecutionContext.SuppressFlow())

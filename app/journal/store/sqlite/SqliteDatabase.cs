@@ -47,15 +47,7 @@ public sealed class SqliteDatabase : IDisposable
         var rest = new ReadOnlySpan<byte>(Encoding.UTF8.GetBytes(sql));
         while (!rest.IsEmpty)
         {
-            var started = Stopwatch.GetTimestamp();
-            int rc;
-            sqlite3_stmt handle;
-            ReadOnlySpan<byte> tail;
-            while (IsBusy(rc = raw.sqlite3_prepare_v2(_handle, rest, out handle, out tail)) && WaitedWithin(started))
-            {
-            }
-            Check(rc);
-            rest = tail;
+            var handle = Prepare(rest, out rest);
             if (handle.IsInvalid)
             {
                 // Only white space or a comment was left.
@@ -73,19 +65,12 @@ public sealed class SqliteDatabase : IDisposable
         }
     }
 
-    /// <summary>The one statement, prepared on first use and kept, for <paramref name="sql"/>; dispose it after each use.</summary>
+    /// <summary>The one statement, prepared on first use and kept, for <paramref name="sql"/> (a single statement); dispose it after each use.</summary>
     public SqliteStatement Statement(string sql)
     {
         if (!_kept.TryGetValue(sql, out var statement))
         {
-            var started = Stopwatch.GetTimestamp();
-            int rc;
-            sqlite3_stmt handle;
-            while (IsBusy(rc = raw.sqlite3_prepare_v2(_handle, sql, out handle)) && WaitedWithin(started))
-            {
-            }
-            Check(rc);
-            statement = new SqliteStatement(this, handle);
+            statement = new SqliteStatement(this, Prepare(Encoding.UTF8.GetBytes(sql), out _));
             _kept.Add(sql, statement);
         }
         return statement;
@@ -139,6 +124,19 @@ public sealed class SqliteDatabase : IDisposable
             raw.sqlite3_reset(statement);
         }
         return rc;
+    }
+
+    // The first statement of sql; tail is what follows it.
+    private sqlite3_stmt Prepare(ReadOnlySpan<byte> sql, out ReadOnlySpan<byte> tail)
+    {
+        var started = Stopwatch.GetTimestamp();
+        int rc;
+        sqlite3_stmt handle;
+        while (IsBusy(rc = raw.sqlite3_prepare_v2(_handle, sql, out handle, out tail)) && WaitedWithin(started))
+        {
+        }
+        Check(rc);
+        return handle;
     }
 
     private bool InTransactionNow => raw.sqlite3_get_autocommit(_handle) == 0;
