@@ -4,14 +4,16 @@ using SQLitePCL;
 
 /// <summary>
 /// One connection to a SQLite file, straight over the native library. A busy or locked file is tried again every
-/// 150 ms for up to <see cref="BusyTimeout"/> (on top of SQLite's own busy_timeout wait) before the error is thrown as
-/// <see cref="SqliteDatabaseException"/>. Statements the code runs often are prepared once and kept. One thread at a time.
+/// 150 ms for up to the busy timeout given to <see cref="Open"/> (on top of SQLite's own busy_timeout wait) before the
+/// error is thrown as <see cref="SqliteDatabaseException"/>. Statements the code runs often are prepared once and kept.
+/// One thread at a time.
 /// </summary>
 public sealed class SqliteDatabase : IDisposable
 {
     private static readonly TimeSpan _retryAfter = TimeSpan.FromMilliseconds(150);
 
     private readonly sqlite3 _handle;
+    private readonly TimeSpan _busyTimeout;
     private readonly Dictionary<string, SqliteStatement> _kept = new(StringComparer.Ordinal);
 
     static SqliteDatabase() => Batteries_V2.Init();
@@ -19,10 +21,8 @@ public sealed class SqliteDatabase : IDisposable
     private SqliteDatabase(sqlite3 handle, TimeSpan busyTimeout)
     {
         _handle = handle;
-        BusyTimeout = busyTimeout;
+        _busyTimeout = busyTimeout;
     }
-
-    public TimeSpan BusyTimeout { get; }
 
     /// <summary>Opens the file for reading and writing, making it when missing.</summary>
     /// <param name="busyTimeout">How long a busy or locked file is tried again; 30 s when not given.</param>
@@ -146,7 +146,7 @@ public sealed class SqliteDatabase : IDisposable
     // False once the time is up; otherwise waits before the next try.
     private bool WaitedWithin(long started)
     {
-        if (Stopwatch.GetElapsedTime(started) >= BusyTimeout)
+        if (Stopwatch.GetElapsedTime(started) >= _busyTimeout)
         {
             return false;
         }
