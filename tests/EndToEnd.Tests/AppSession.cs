@@ -42,11 +42,18 @@ public sealed class AppSession : IDisposable
         _process.BeginOutputReadLine();
     }
 
-    /// <summary>The app's executable in the build output of the same configuration as these tests.</summary>
+    /// <summary>
+    /// The executable named by WEREWOLF_NOTEBOOK_EXE (a published build, say), or else the app's in the build output of
+    /// the same configuration as these tests.
+    /// </summary>
     public static string Executable
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("WEREWOLF_NOTEBOOK_EXE") is { Length: > 0 } named)
+            {
+                return Path.GetFullPath(named);
+            }
             var testDir = new DirectoryInfo(AppContext.BaseDirectory);
             var configuration = testDir.Parent!.Name;
             var root = testDir;
