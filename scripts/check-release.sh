@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # Proves the release builds: publishes for Linux, Windows and macOS and checks each folder's contents, builds the
 # .deb and runs lintian and appstreamcli on it, starts the published Linux build under Xvfb for a home page
-# screenshot, then installs the .deb, starts the installed launcher the same way, and removes the package again.
+# screenshot and for every view template's preview (each the same picture as the plain build's), plays the app's
+# flows on it with the window tests, then installs the .deb, starts the installed launcher the same way, and removes
+# the package again.
 # Needs root (or sudo) for dpkg. Prints "release checks passed" at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh --test --release >/dev/null
 dotnet build app/WerewolfNotebook.csproj -c Release --no-restore --nologo -v quiet >/dev/null
+dotnet build tests/EndToEnd.Tests/EndToEnd.Tests.csproj -c Release --no-restore --nologo -v quiet >/dev/null
 
 name=werewolf-notebook
 id=org.werewolfnotebook.WerewolfNotebook
@@ -77,6 +80,29 @@ same_picture() {
 home_screenshot plain dotnet app/bin/Release/net10.0/WerewolfNotebook.dll
 home_screenshot published dist/linux-x64/WerewolfNotebook
 same_picture published
+
+# The published build is trimmed: each view, as its template previews, is the plain build's picture to the pixel
+# (after 30 frames: after only a few, how far a tween has run depends on how busy the machine is).
+mkdir -p "$work/previews"
+for template in assets/views/*.json; do
+    view=$(basename "$template" .json)
+    for build in plain published; do
+        exe=(dist/linux-x64/WerewolfNotebook)
+        [[ $build == published ]] || exe=(dotnet app/bin/Release/net10.0/WerewolfNotebook.dll)
+        "${exe[@]}" --data-dir "$work/previews" --preview "$template" --screenshot "$work/$view-$build.png" --frames 30 \
+            >"$work/$view-$build.log" 2>&1 || fail "the $build build's preview of $view exited with $? ($(tail -n 3 "$work/$view-$build.log"))"
+    done
+    differing=$(compare -metric AE "$work/$view-plain.png" "$work/$view-published.png" null: 2>&1 || true)
+    [[ $differing == 0 ]] || fail "the published build's $view differs from the plain build's in $differing pixels"
+done
+echo "published: $(ls assets/views/*.json | wc -l) view previews as the plain build draws them"
+
+# The app's flows, played in a real window on the published build.
+flows=AppFlowWindowTests,GameNoteWindowTests,JournalWindowTests,JournalCrashTests,KeyboardWindowTests,VoteAnalysisWindowTests,ShellWindowTests,GestureWindowTests
+filter=$(tr ',' '\n' <<<"$flows" | sed 's/^/FullyQualifiedName~EndToEnd.Tests./' | paste -sd '|')
+WEREWOLF_NOTEBOOK_EXE=$PWD/dist/linux-x64/WerewolfNotebook dotnet test tests/EndToEnd.Tests -c Release --no-build --nologo \
+    --filter "$filter" >"$work/flows.log" 2>&1 || { grep -E '^\s+Failed |Error Message' -A 3 "$work/flows.log" >&2; fail "a window test failed on the published build"; }
+echo "published: $(grep -oE 'Passed: +[0-9]+' "$work/flows.log" | grep -oE '[0-9]+') window tests passed ($flows)"
 
 $sudo dpkg -i "$deb" >/dev/null
 trap '$sudo dpkg -r "$name" >/dev/null 2>&1 || true; cleanup' EXIT
