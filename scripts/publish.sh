@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Publishes self-contained single-file builds with ReadyToRun, one folder per platform under dist/:
+# Publishes self-contained, single-file, trimmed builds with ReadyToRun, one folder per platform under dist/:
 #   scripts/publish.sh [--project CSPROJ] [--output DIR] [RID...]
 # RIDs default to linux-x64 win-x64 osx-arm64; the project defaults to the app. Each folder holds the executable, the
 # native SDL3, SkiaSharp and SQLite libraries of that platform, and the app's StreamingAssets/ (asset bundles, shaders included) beside it.

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Start-up against a bare SDL3 + OpenGL + SkiaSharp program drawing the same Chinese text, for the framework-dependent
-# build and for the published (self-contained, single-file, ReadyToRun) build; each baseline is built the same way as
+# build and for the published (self-contained, single-file, trimmed, ReadyToRun) build; each baseline is built the same way as
 # the app it is compared with.
 #   bench/Startup.Bench/run-startup.sh [RUNS]     (default 7; uses $DISPLAY, or starts its own Xvfb)
 # Prints one machine-readable line per build,
