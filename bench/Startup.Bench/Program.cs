@@ -34,8 +34,8 @@ foreach (var kind in kinds)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"startup build={kind.Name} app_ms={appMs:F1} baseline_ms={baselineMs:F1} ratio={appMs / baselineMs:F2} app_rss_mb={appMb:F1} baseline_rss_mb={baselineMb:F1} runs={runs}"));
     var (timeLimit, rssLimit) = kind.Name == "published" ? (1.3, 1.1) : (1.15, 1.1);
-    Console.WriteLine(StartUp.FigureLine($"start-up, process start → first home frame, {kind.Name} build (baseline: bare SDL3 + GL + SkiaSharp program, same build)", appMs, baselineMs, "ms", timeLimit));
-    Console.WriteLine(StartUp.FigureLine($"peak RSS at start-up, {kind.Name} build (baseline: the same bare program)", appMb, baselineMb, "MB", rssLimit));
+    Console.WriteLine(Figure.RatioTarget($"start-up, process start → first home frame, {kind.Name} build (baseline: bare SDL3 + GL + SkiaSharp program, same build)", appMs, baselineMs, "ms", timeLimit).Line());
+    Console.WriteLine(Figure.RatioTarget($"peak RSS at start-up, {kind.Name} build (baseline: the same bare program)", appMb, baselineMb, "MB", rssLimit).Line());
     kind.AppData.Delete(recursive: true);
 }
 return 0;

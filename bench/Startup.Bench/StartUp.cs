@@ -69,14 +69,6 @@ internal static class StartUp
         return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
-    /// <summary>A row for bench/run.sh's table: figure|name|app|baseline|ratio|target|met; the ratio is judged as printed, to two places.</summary>
-    public static string FigureLine(string name, double app, double baseline, string unit, double limit)
-    {
-        var ratio = app / baseline;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"figure|{name}|{app:0} {unit}|{baseline:0} {unit}|{ratio:0.00}×|≤ {limit}×|{(Math.Round(ratio, 2) <= limit ? "yes" : "no")}");
-    }
-
     // As the desktop asks a program to end (the app quits on it as on closing its window), so the app keeps what a
     // player's next start finds; killed only if it does not end.
     private static void End(Process process)

@@ -24,8 +24,8 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
 TextEngine.Current = new SkiaTextEngine();
 var emptyKey = MeasureKeystroke(0);
 var longKey = MeasureKeystroke(100_000);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"figure|keystroke frame in a 100 000-character note field (baseline: the same in an empty field)|{longKey * 1e3:0.00} ms|{emptyKey * 1e3:0.00} ms|{longKey / emptyKey:0.00}×|≤ 2×|{(Math.Round(longKey / emptyKey, 2) <= 2 ? "yes" : "no")}"));
+Console.WriteLine(Figure.RatioTarget("keystroke frame in a 100 000-character note field (baseline: the same in an empty field)",
+    longKey * 1e3, emptyKey * 1e3, "ms", 2).Line());
 
 static double MeasureKeystroke(int length)
 {
