@@ -14,8 +14,13 @@ internal static class AppHost
     /// <summary>The start-up's JIT profile in the data folder.</summary>
     private const string JitProfileFile = "startup.jitprofile";
 
+    /// <summary>glibc malloc arenas for the threads the app makes; one per thread would keep megabytes resident for nothing.</summary>
+    private const int MallocArenaCount = 2;
+
     private static int Main(string[] args)
     {
+        // First, so that the threads made from here on share the capped arenas.
+        MallocArenas.Limit(MallocArenaCount);
         var options = CommandLineOptions.Parse(args);
         if (options.Error != null)
         {
