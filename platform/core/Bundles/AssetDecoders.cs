@@ -42,25 +42,31 @@ public static class AssetDecoders
             (name, type) => entry.Bundle.LoadAsset(name, type) ?? AssetBundle.FindLoadedAsset(name, type));
     }
 
+    // The pixels stay in the decoder's memory, off the managed heap, until the renderer has uploaded them.
     private static Texture DecodePng(AssetEntry entry)
     {
-        using var data = SKData.CreateCopy(entry.Bytes);
-        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{entry.Name} is not a readable image");
+        var (name, png) = (entry.Name, entry.Bytes);
+        return new Texture(BundleNames.AssetNameOf(name), DecodeRgba(name, png), () => DecodeRgba(name, png));
+    }
+
+    private static SKBitmap DecodeRgba(string name, byte[] png)
+    {
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name} is not a readable image");
         // The header is checked before anything is allocated: a few kilobytes can declare gigabytes of pixels.
         if (Texture.SizeProblem(codec.Info.Width, codec.Info.Height) is { } problem)
         {
-            throw new InvalidDataException($"{entry.Name} is refused: {problem}");
+            throw new InvalidDataException($"{name} is refused: {problem}");
         }
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         try
         {
-            using var rgba = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{entry.Name} cannot be decoded");
-            return new Texture(BundleNames.AssetNameOf(entry.Name), rgba.Width, rgba.Height, rgba.Bytes);
+            return SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"{name} cannot be decoded");
         }
         catch (Exception e) when (e is not InvalidDataException)
         {
             // The decoder reports a failed allocation or a broken stream as a plain exception.
-            throw new InvalidDataException($"{entry.Name} cannot be decoded: {e.Message}", e);
+            throw new InvalidDataException($"{name} cannot be decoded: {e.Message}", e);
         }
     }
 }

@@ -4,7 +4,7 @@ using TextureFormat = Platform.Rendering.TextureFormat;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves; an alpha texture goes up as its one channel as it is, read as premultiplied white; copies of retired textures, and those no frame drew for a while, are released.</summary>
+/// <summary>GPU copies of textures, uploaded premultiplied (so linear filtering never bleeds colour from transparent texels) and again whenever a texture's version moves (an image's decoded pixels are let go once uploaded); an alpha texture goes up as its one channel as it is, read as premultiplied white; copies of retired textures, and those no frame drew for a while, are released.</summary>
 internal sealed class TextureCache
 {
     private const int UnusedFramesBeforeRelease = 600;
@@ -82,7 +82,7 @@ internal sealed class TextureCache
             (firstRow, rowCount) = (0, texture.Height);
         }
         var rowBytes = texture.Width * texture.BytesPerPixel;
-        var rows = texture.Pixels.AsSpan(firstRow * rowBytes, rowCount * rowBytes);
+        var rows = texture.Rows.Slice(firstRow * rowBytes, rowCount * rowBytes);
         var alpha = texture.Format == TextureFormat.Alpha8;
         var (internalFormat, format) = alpha ? (InternalFormat.R8, PixelFormat.Red) : (InternalFormat.Rgba8, PixelFormat.Rgba);
         // Rows of one byte a pixel need not start on four-byte boundaries.
@@ -119,6 +119,7 @@ internal sealed class TextureCache
             }
         }
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        texture.ReleaseDecoded();
     }
 
     private static void Premultiply(ReadOnlySpan<byte> straight, byte[] result)

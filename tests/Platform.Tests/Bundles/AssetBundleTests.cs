@@ -74,16 +74,26 @@ public class AssetBundleTests
     public void A_png_entry_loads_as_a_texture_with_straight_alpha_rows_from_the_top()
     {
         using var files = new BundleFiles();
-        using var bitmap = new SKBitmap(new SKImageInfo(1, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        bitmap.SetPixel(0, 0, new SKColor(255, 0, 0, 128));
-        bitmap.SetPixel(0, 1, new SKColor(0, 0, 255, 255));
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        var bundle = AssetBundle.LoadFromFile(files.Write("art.assetbundle", ("images/dot.png", png.ToArray())))!;
+        var bundle = AssetBundle.LoadFromFile(files.Write("art.assetbundle", ("images/dot.png", DotPng())))!;
 
         var texture = bundle.LoadAsset<Texture>("images/dot")!;
 
         Assert.Equal((1, 2), (texture.Width, texture.Height));
         Assert.Equal([255, 0, 0, 128, 0, 0, 255, 255], texture.Pixels);
+        bundle.Unload(true);
+    }
+
+    [Fact]
+    public void A_png_textures_pixels_let_go_once_uploaded_are_decoded_again_when_wanted()
+    {
+        using var files = new BundleFiles();
+        var bundle = AssetBundle.LoadFromFile(files.Write("art.assetbundle", ("images/dot.png", DotPng())))!;
+        var texture = bundle.LoadAsset<Texture>("images/dot")!;
+        Assert.Equal([255, 0, 0, 128, 0, 0, 255, 255], texture.Rows.ToArray());
+
+        texture.ReleaseDecoded();
+
+        Assert.Equal([255, 0, 0, 128, 0, 0, 255, 255], texture.Rows.ToArray());
         bundle.Unload(true);
     }
 
@@ -126,5 +136,14 @@ public class AssetBundleTests
         Assert.Equal("mine", AssetBundle.FindLoadedAsset<TextAsset>("texts/shared")?.Text);
         bundle.Unload(true);
         Assert.Null(AssetBundle.FindLoadedAsset<TextAsset>("texts/shared"));
+    }
+    // A 1x2 image: half-transparent red over opaque blue.
+    private static byte[] DotPng()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(1, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.SetPixel(0, 0, new SKColor(255, 0, 0, 128));
+        bitmap.SetPixel(0, 1, new SKColor(0, 0, 255, 255));
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 }

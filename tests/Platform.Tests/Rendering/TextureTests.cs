@@ -18,4 +18,15 @@ public class TextureTests
         Assert.Equal((10, 90), texture.TakeChangedRows());
         Assert.Equal((0, 0), texture.ChangedRows);
     }
+
+    [Fact]
+    public void A_written_texture_keeps_its_pixels_when_the_renderer_lets_decoded_ones_go()
+    {
+        var texture = new Texture("T", 1, 1, [1, 2, 3, 4]);
+
+        texture.ReleaseDecoded();
+
+        Assert.Equal([1, 2, 3, 4], texture.Rows.ToArray());
+        Assert.Equal([1, 2, 3, 4], texture.Pixels);
+    }
 }
