@@ -36,17 +36,20 @@ public sealed class AssetBundle : EngineObject
             Fail(nameof(LoadFromFile), pathOrUri, "not a file path");
             return null;
         }
-        byte[] data;
+        Stream data;
         try
         {
-            data = Storage.BoundedFile.ReadAllBytes(file.Target, BundleArchive.MaxTotalBytes);
+            data = Storage.BoundedFile.OpenRead(file.Target, BundleArchive.MaxTotalBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Fail(nameof(LoadFromFile), pathOrUri, e.Message);
             return null;
         }
-        return FromBytes(nameof(LoadFromFile), pathOrUri, data);
+        using (data)
+        {
+            return FromStream(nameof(LoadFromFile), pathOrUri, data);
+        }
     }
 
     /// <summary>Every asset name the bundle holds (entry names with their extensions).</summary>
@@ -148,7 +151,9 @@ public sealed class AssetBundle : EngineObject
 
     private protected override void DestroyNow() => Unload(false);
 
-    internal static AssetBundle? FromBytes(string func, string source, byte[] data)
+    internal static AssetBundle? FromBytes(string func, string source, byte[] data) => FromStream(func, source, new MemoryStream(data, writable: false));
+
+    private static AssetBundle? FromStream(string func, string source, Stream data)
     {
         try
         {

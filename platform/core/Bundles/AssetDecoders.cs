@@ -38,7 +38,7 @@ public static class AssetDecoders
     private static object DecodeTemplate(AssetEntry entry)
     {
         var file = entry.Bundle.Name + "/" + entry.Name;
-        return TemplateLoader.Build(file, TemplateReadAhead.Read(file, Encoding.UTF8.GetString(entry.Bytes)), ComponentRegistry.Shared,
+        return TemplateLoader.Build(file, TemplateReadAhead.Read(file, entry.Bytes), ComponentRegistry.Shared,
             (name, type) => entry.Bundle.LoadAsset(name, type) ?? AssetBundle.FindLoadedAsset(name, type));
     }
 

@@ -27,10 +27,10 @@ internal sealed class BundleArchive
 
     public IEnumerable<string> EntryNames => _entries.Keys;
 
-    /// <summary>Reads a zip; throws <see cref="InvalidDataException"/> naming the entry that is refused.</summary>
-    public static BundleArchive Read(byte[] data)
+    /// <summary>Reads a zip from a seekable stream (a bundle file is read where it lies, never copied whole); throws <see cref="InvalidDataException"/> naming the entry that is refused.</summary>
+    public static BundleArchive Read(Stream data)
     {
-        using var zip = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
+        using var zip = new ZipArchive(data, ZipArchiveMode.Read);
         var entries = new Dictionary<string, byte[]>(StringComparer.OrdinalIgnoreCase);
         long total = 0;
         foreach (var entry in zip.Entries)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text;
 using Platform.Storage;
 using Platform.Templates;
 
@@ -11,7 +10,7 @@ namespace Platform.Bundles;
 /// </summary>
 public static class TemplateReadAhead
 {
-    private static readonly ConcurrentDictionary<(string File, string Json), TemplateNode> _read = new();
+    private static readonly ConcurrentDictionary<string, (byte[] Json, TemplateNode Template)> _read = new();
 
     /// <summary>Starts reading the templates of the bundle files at <paramref name="bundlePaths"/>; what cannot be read is left to its own load, which reports why.</summary>
     public static System.Threading.Tasks.Task Start(IReadOnlyList<string> bundlePaths)
@@ -26,16 +25,17 @@ public static class TemplateReadAhead
         });
     }
 
-    /// <summary>The template <paramref name="file"/> of text <paramref name="json"/>: read ahead (taken once), or read now.</summary>
-    internal static TemplateNode Read(string file, string json) =>
-        _read.TryRemove((file, json), out var template) ? template : TemplateReader.Read(file, json);
+    /// <summary>The template <paramref name="file"/> of UTF-8 text <paramref name="json"/>: read ahead of the same text (taken once), or read now.</summary>
+    internal static TemplateNode Read(string file, byte[] json) =>
+        _read.TryRemove(file, out var ahead) && ahead.Json.AsSpan().SequenceEqual(json) ? ahead.Template : TemplateReader.Read(file, json);
 
     private static void ReadBundle(string path)
     {
         BundleArchive archive;
         try
         {
-            archive = BundleArchive.Read(BoundedFile.ReadAllBytes(path, BundleArchive.MaxTotalBytes));
+            using var file = BoundedFile.OpenRead(path, BundleArchive.MaxTotalBytes);
+            archive = BundleArchive.Read(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
         {
@@ -50,10 +50,9 @@ public static class TemplateReadAhead
                 continue;
             }
             var file = bundleName + "/" + entry;
-            var json = Encoding.UTF8.GetString(bytes);
             try
             {
-                _read.TryAdd((file, json), TemplateReader.Read(file, json));
+                _read.TryAdd(file, (bytes, TemplateReader.Read(file, bytes)));
             }
             catch (TemplateException)
             {

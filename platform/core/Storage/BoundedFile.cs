@@ -11,6 +11,21 @@ public static class BoundedFile
     /// <exception cref="InvalidDataException">The file is empty, is not a regular file, or holds more than <paramref name="maxBytes"/>.</exception>
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
+        using var stream = OpenRead(path, maxBytes);
+        var buffer = new byte[Math.Min(stream.Length, maxBytes)];
+        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        // The size may change between the look and the read: one byte more means it grew.
+        if (length == buffer.Length && stream.ReadByte() >= 0)
+        {
+            throw new InvalidDataException($"it grew past {buffer.Length} bytes while being read");
+        }
+        return length == buffer.Length ? buffer : buffer[..length];
+    }
+
+    /// <summary>Opens the file for reading once it reported a size within the cap; the caller reads no more than it holds.</summary>
+    /// <exception cref="InvalidDataException">The file is empty, is not a regular file, or holds more than <paramref name="maxBytes"/>.</exception>
+    public static FileStream OpenRead(string path, int maxBytes)
+    {
         var info = new FileInfo(path);
         if (info.LinkTarget != null)
         {
@@ -29,15 +44,7 @@ public static class BoundedFile
         {
             throw new InvalidDataException($"it holds {info.Length} bytes, more than the {maxBytes} allowed");
         }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        // The size may change between the look and the read: read one byte past the cap to notice.
-        var buffer = new byte[info.Length + 1];
-        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        if (length == buffer.Length)
-        {
-            throw new InvalidDataException($"it grew past {info.Length} bytes while being read");
-        }
-        return buffer[..length];
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
     }
 
     /// <summary>The file as UTF-8 text, a byte order mark dropped.</summary>

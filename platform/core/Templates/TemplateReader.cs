@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Platform.Templates;
 
@@ -18,24 +20,40 @@ public static class TemplateReader
     private static readonly HashSet<string> _nodeKeys = ["name", "tag", "active", "rect", "components", "children"];
     private static readonly HashSet<string> _rectKeys = ["anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "localScale"];
 
+    private static readonly JsonDocumentOptions _jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     /// <summary>The template's root node; throws <see cref="TemplateException"/> naming <paramref name="file"/> and the node.</summary>
     public static TemplateNode Read(string file, string json)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, _jsonOptions);
         }
         catch (JsonException e)
         {
-            throw new TemplateException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+            throw NotJson(file, e);
         }
-        using (doc)
+        return Read(file, doc);
+    }
+
+    /// <summary>The template of UTF-8 text, read where it lies; text that is not UTF-8 reads as its decoding does (bad bytes replaced).</summary>
+    public static TemplateNode Read(string file, ReadOnlyMemory<byte> utf8Json)
+    {
+        if (!Utf8.IsValid(utf8Json.Span))
         {
-            var root = ReadNode(file, doc.RootElement, "");
-            CheckReferences(file, root, root);
-            return root;
+            return Read(file, Encoding.UTF8.GetString(utf8Json.Span));
         }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(utf8Json, _jsonOptions);
+        }
+        catch (JsonException e)
+        {
+            throw NotJson(file, e);
+        }
+        return Read(file, doc);
     }
 
     /// <summary>Every asset name the template's settings refer to, with the path of the node that refers to it.</summary>
@@ -75,6 +93,19 @@ public static class TemplateReader
         }
         text = props.Current.Value.GetString()!;
         return !props.MoveNext();
+    }
+
+    private static TemplateException NotJson(string file, JsonException e) =>
+        new(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+
+    private static TemplateNode Read(string file, JsonDocument doc)
+    {
+        using (doc)
+        {
+            var root = ReadNode(file, doc.RootElement, "");
+            CheckReferences(file, root, root);
+            return root;
+        }
     }
 
     private static TemplateNode ReadNode(string file, JsonElement element, string parentPath)

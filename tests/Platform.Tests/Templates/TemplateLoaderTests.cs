@@ -117,6 +117,26 @@ public class TemplateLoaderTests
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6E, 0x61, 0x6D, 0x65, 0x22, 0x3A, 0x22, 0xE5, 0xBA, 0xA7, 0x22, 0x7D }, "座")]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6E, 0x61, 0x6D, 0x65, 0x22, 0x3A, 0x22, 0x41, 0xFF, 0x22, 0x7D }, "A\uFFFD")]
+    public void A_template_read_from_its_utf8_bytes_reads_as_its_text_with_bytes_that_are_not_utf8_replaced(byte[] json, string name)
+    {
+        var root = TemplateReader.Read("views/V.json", json);
+
+        Assert.Equal(name, root.Name);
+        Assert.Equal(TemplateReader.Read("views/V.json", System.Text.Encoding.UTF8.GetString(json)).Name, root.Name);
+    }
+
+    [Fact]
+    public void A_template_of_utf8_bytes_that_are_not_json_throws_naming_the_file_and_the_line()
+    {
+        var error = Assert.Throws<TemplateException>(() => TemplateReader.Read("views/V.json", "{\n  not json"u8.ToArray()));
+
+        Assert.Equal("views/V.json", error.File);
+        Assert.Contains("not valid JSON (line 2)", error.Message, StringComparison.Ordinal);
+    }
+
     private static ComponentRegistry CreateRegistry()
     {
         var registry = new ComponentRegistry();
