@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Platform.Text;
 
-/// <summary>The regular and bold typefaces for Chinese and Latin text, found through the system font manager.</summary>
+/// <summary>The regular and bold typefaces for Chinese and Latin text, found through the system font manager and read through streams (<see cref="StreamedTypeface"/>).</summary>
 public sealed class CjkTypefaces
 {
     public const string PreferredFamily = "Noto Sans CJK SC";
@@ -32,8 +32,8 @@ public sealed class CjkTypefaces
     /// <summary>Asks for the preferred family first, since a bare character match can pick a font of another language; then any font matching a Chinese character for zh-CN.</summary>
     public static CjkTypefaces Resolve(SKFontManager fonts)
     {
-        var regular = Covering(fonts.MatchFamily(PreferredFamily, SKFontStyle.Normal))
-            ?? Covering(fonts.MatchCharacter(null, SKFontStyle.Normal, _chineseLanguage, ProbeCharacter));
+        var regular = Covering(StreamedTypeface.Of(fonts.MatchFamily(PreferredFamily, SKFontStyle.Normal)))
+            ?? Covering(StreamedTypeface.Of(fonts.MatchCharacter(null, SKFontStyle.Normal, _chineseLanguage, ProbeCharacter)));
         if (regular == null)
         {
             Log.Error($"no Chinese font found: install the package {FontPackage}; text uses the default typeface meanwhile");
@@ -42,7 +42,7 @@ public sealed class CjkTypefaces
         }
         var bold = fonts.MatchFamily(regular.FamilyName, SKFontStyle.Bold);
         var realBold = bold != null && bold.FontWeight >= (int)SKFontStyleWeight.SemiBold;
-        return new CjkTypefaces(regular, realBold ? bold! : regular, !realBold, true);
+        return new CjkTypefaces(regular, realBold ? StreamedTypeface.Of(bold)! : regular, !realBold, true);
     }
 
     private static SKTypeface? Covering(SKTypeface? typeface) =>
