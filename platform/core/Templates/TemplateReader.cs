@@ -23,38 +23,13 @@ public static class TemplateReader
     private static readonly JsonDocumentOptions _jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The template's root node; throws <see cref="TemplateException"/> naming <paramref name="file"/> and the node.</summary>
-    public static TemplateNode Read(string file, string json)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, _jsonOptions);
-        }
-        catch (JsonException e)
-        {
-            throw NotJson(file, e);
-        }
-        return Read(file, doc);
-    }
+    public static TemplateNode Read(string file, string json) => ReadParsed(file, () => JsonDocument.Parse(json, _jsonOptions));
 
     /// <summary>The template of UTF-8 text, read where it lies; text that is not UTF-8 reads as its decoding does (bad bytes replaced).</summary>
-    public static TemplateNode Read(string file, ReadOnlyMemory<byte> utf8Json)
-    {
-        if (!Utf8.IsValid(utf8Json.Span))
-        {
-            return Read(file, Encoding.UTF8.GetString(utf8Json.Span));
-        }
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(utf8Json, _jsonOptions);
-        }
-        catch (JsonException e)
-        {
-            throw NotJson(file, e);
-        }
-        return Read(file, doc);
-    }
+    public static TemplateNode Read(string file, ReadOnlyMemory<byte> utf8Json) =>
+        Utf8.IsValid(utf8Json.Span)
+            ? ReadParsed(file, () => JsonDocument.Parse(utf8Json, _jsonOptions))
+            : Read(file, Encoding.UTF8.GetString(utf8Json.Span));
 
     /// <summary>Every asset name the template's settings refer to, with the path of the node that refers to it.</summary>
     public static IEnumerable<(string NodePath, string AssetName)> AssetReferences(TemplateNode root)
@@ -95,11 +70,17 @@ public static class TemplateReader
         return !props.MoveNext();
     }
 
-    private static TemplateException NotJson(string file, JsonException e) =>
-        new(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
-
-    private static TemplateNode Read(string file, JsonDocument doc)
+    private static TemplateNode ReadParsed(string file, Func<JsonDocument> parse)
     {
+        JsonDocument doc;
+        try
+        {
+            doc = parse();
+        }
+        catch (JsonException e)
+        {
+            throw new TemplateException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
         using (doc)
         {
             var root = ReadNode(file, doc.RootElement, "");
