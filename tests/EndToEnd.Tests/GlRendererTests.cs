@@ -127,6 +127,25 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
+    public void A_frame_of_far_more_items_than_the_one_before_draws_every_item()
+    {
+        var window = _server.GlWindow;
+        var renderer = new GlRenderer(window.Gl, _appShaders) { PixelSize = window.PixelSize };
+        var canvas = new Vector2(Size, Size);
+        renderer.Render(new DrawList([Item(new Rect(0, 0, 1, 1), Color32.White)], canvas, 1, _black));
+
+        // A quad on every pixel of the bottom 20 rows: thousands of vertices after the last frame's four.
+        var many = Enumerable.Range(0, Size * 20).Select(i => Item(new Rect(i % Size, i / Size, 1, 1), Color32.White)).ToList();
+        renderer.Render(new DrawList(many, canvas, 1, _black));
+
+        var pixels = renderer.ReadPixels(out var width, out _);
+        (int R, int G, int B) Pixel(int x, int y) => (pixels[((y * width) + x) * 4], pixels[(((y * width) + x) * 4) + 1], pixels[(((y * width) + x) * 4) + 2]);
+        Near((255, 255, 255), Pixel(Size - 1, Size - 1));
+        Near((255, 255, 255), Pixel(0, Size - 20));
+        Near((0, 0, 0), Pixel(0, Size - 21));
+    }
+
+    [RealWindowFact]
     public void A_texture_released_after_long_disuse_is_uploaded_again_when_drawn()
     {
         var window = _server.GlWindow;
@@ -207,7 +226,7 @@ public sealed class GlRendererTests
     [RealWindowFact]
     public void A_straight_alpha_texture_far_larger_than_one_upload_band_is_premultiplied_in_every_row()
     {
-        // 2 048 pixels wide: a few rows make a band, so the window's rows come from many bands.
+        // 2 048 pixels wide: two rows fill a band, so the window's rows come from many bands.
         const int Width = 2048;
         var wide = new Texture("Wide", Width, Size);
         for (var row = 0; row < Size; row++)

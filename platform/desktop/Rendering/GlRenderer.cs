@@ -25,10 +25,11 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly uint _indexBuffer;
     private readonly List<Batch> _batches = [];
     private readonly FrameDamage _damage = new();
-    private GpuVertex[] _vertices = new GpuVertex[4096];
-    private uint[] _indices = new uint[8192];
-    private GpuVertex[] _lastVertices = new GpuVertex[4096];
-    private uint[] _lastIndices = new uint[8192];
+    // Sized to the frames drawn: the first takes what it draws, later ones grow by doubling.
+    private GpuVertex[] _vertices = [];
+    private uint[] _indices = [];
+    private GpuVertex[] _lastVertices = [];
+    private uint[] _lastIndices = [];
     private int _vertexCount;
     private int _indexCount;
     private int _lastVertexCount;
@@ -168,6 +169,12 @@ public sealed unsafe class GlRenderer : IRenderer
         var indexCount = 0;
         var toPixels = new Vector2(canvas.Width / drawList.CanvasSize.X, canvas.Height / drawList.CanvasSize.Y);
         Batch? current = null;
+        var (vertices, indices) = (0, 0);
+        for (var i = 0; i < drawList.Items.Count; i++)
+        {
+            (vertices, indices) = (vertices + drawList.Items[i].Mesh.Vertices.Count, indices + drawList.Items[i].Mesh.Indices.Count);
+        }
+        EnsureCapacity(vertices, indices);
         foreach (var item in drawList.Items)
         {
             var mesh = item.Mesh;
@@ -181,7 +188,6 @@ public sealed unsafe class GlRenderer : IRenderer
                 current = new Batch(texture, item.Material, item.Clip, indexCount);
                 _batches.Add(current);
             }
-            EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
             var firstVertex = vertexCount;
             var firstIndex = indexCount;
             var alpha = Math.Clamp(item.Alpha, 0f, 1f);

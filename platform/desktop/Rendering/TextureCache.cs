@@ -16,8 +16,8 @@ internal sealed class TextureCache
     private readonly Dictionary<Texture, (uint Handle, int Version, long LastFrame)> _uploaded = [];
     private long _frame;
 
-    // Premultiplied rows on their way up: room for the widest texture's row (MaxSide RGBA pixels) several times over.
-    private readonly byte[] _band = new byte[64 * 1024];
+    // Premultiplied rows on their way up: room for the widest texture's row (MaxSide RGBA pixels).
+    private readonly byte[] _band = new byte[Texture.MaxSide * 4];
 
     public TextureCache(GL gl)
     {
