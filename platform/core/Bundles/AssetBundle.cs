@@ -27,8 +27,11 @@ public sealed class AssetBundle : EngineObject
     /// <summary>The bundle's file name, as the manifest names it.</summary>
     public override string Name { get; set; }
 
-    /// <summary>Loads a bundle file from a path or file:// URI; none for a missing, unreadable or refused file (logged).</summary>
-    public static AssetBundle? LoadFromFile(string pathOrUri)
+    /// <summary>
+    /// Loads a bundle file from a path or file:// URI; none for a missing, unreadable or refused file (logged). With
+    /// <paramref name="wanted"/>, only the entries it takes are read: the others are checked and left out of the bundle.
+    /// </summary>
+    public static AssetBundle? LoadFromFile(string pathOrUri, Func<string, bool>? wanted = null)
     {
         var uri = BundleUri.Parse(pathOrUri);
         if (uri is not { Kind: BundleUriKind.File } file)
@@ -48,7 +51,7 @@ public sealed class AssetBundle : EngineObject
         }
         using (data)
         {
-            return FromStream(nameof(LoadFromFile), pathOrUri, data);
+            return FromStream(nameof(LoadFromFile), pathOrUri, data, wanted);
         }
     }
 
@@ -151,14 +154,14 @@ public sealed class AssetBundle : EngineObject
 
     private protected override void DestroyNow() => Unload(false);
 
-    internal static AssetBundle? FromBytes(string func, string source, byte[] data) => FromStream(func, source, new MemoryStream(data, writable: false));
+    internal static AssetBundle? FromBytes(string func, string source, byte[] data) => FromStream(func, source, new MemoryStream(data, writable: false), null);
 
-    private static AssetBundle? FromStream(string func, string source, Stream data)
+    private static AssetBundle? FromStream(string func, string source, Stream data, Func<string, bool>? wanted)
     {
         try
         {
             var registry = _allLoaded.Value;
-            var bundle = new AssetBundle(FileName(source), BundleArchive.Read(data), registry);
+            var bundle = new AssetBundle(FileName(source), BundleArchive.Read(data, wanted), registry);
             lock (registry)
             {
                 registry.Add(bundle);

@@ -27,8 +27,12 @@ internal sealed class BundleArchive
 
     public IEnumerable<string> EntryNames => _entries.Keys;
 
-    /// <summary>Reads a zip from a seekable stream (a bundle file is read where it lies, never copied whole); throws <see cref="InvalidDataException"/> naming the entry that is refused.</summary>
-    public static BundleArchive Read(Stream data)
+    /// <summary>
+    /// Reads a zip from a seekable stream (a bundle file is read where it lies, never copied whole); throws
+    /// <see cref="InvalidDataException"/> naming the entry that is refused. Entries <paramref name="wanted"/> turns down
+    /// are checked for where they lead and how large they are, and left unread.
+    /// </summary>
+    public static BundleArchive Read(Stream data, Func<string, bool>? wanted = null)
     {
         using var zip = new ZipArchive(data, ZipArchiveMode.Read);
         var entries = new Dictionary<string, byte[]>(StringComparer.OrdinalIgnoreCase);
@@ -47,6 +51,10 @@ internal sealed class BundleArchive
             if (total > MaxTotalBytes)
             {
                 throw new InvalidDataException($"entries exceed {MaxTotalBytes} bytes");
+            }
+            if (wanted?.Invoke(entry.FullName) == false)
+            {
+                continue;
             }
             var bytes = new byte[entry.Length];
             using (var stream = entry.Open())

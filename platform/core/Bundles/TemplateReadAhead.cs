@@ -29,13 +29,15 @@ public static class TemplateReadAhead
     internal static TemplateNode Read(string file, byte[] json) =>
         _read.TryRemove(file, out var ahead) && ahead.Json.AsSpan().SequenceEqual(json) ? ahead.Template : TemplateReader.Read(file, json);
 
+    private static bool IsTemplate(string entryName) => entryName.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
+
     private static void ReadBundle(string path)
     {
         BundleArchive archive;
         try
         {
             using var file = BoundedFile.OpenRead(path, BundleArchive.MaxTotalBytes);
-            archive = BundleArchive.Read(file);
+            archive = BundleArchive.Read(file, IsTemplate);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
         {
@@ -43,7 +45,7 @@ public static class TemplateReadAhead
         }
         // Named as a bundle loaded from that path names its entries.
         var bundleName = Path.GetFileName(path);
-        foreach (var name in archive.EntryNames.Where(n => n.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).ToList())
+        foreach (var name in archive.EntryNames)
         {
             if (!archive.TryGet(name, out var entry, out var bytes))
             {

@@ -97,6 +97,19 @@ public class AssetBundleTests
         bundle.Unload(true);
     }
 
+    [Fact]
+    public void A_bundle_loaded_for_some_of_its_entries_holds_just_those()
+    {
+        using var files = new BundleFiles();
+        var path = files.WriteText("mixed.assetbundle", ("shaders/a.frag", "void main() {}"), ("texts/hello.txt", "你好"));
+
+        var bundle = AssetBundle.LoadFromFile(path, name => name.StartsWith("shaders/", StringComparison.Ordinal))!;
+
+        Assert.Equal(["shaders/a.frag"], bundle.GetAllAssetNames());
+        Assert.Null(bundle.LoadAsset<TextAsset>("texts/hello"));
+        bundle.Unload(true);
+    }
+
     [Theory]
     [InlineData(Texture.MaxSide + 1, 1, false)]
     [InlineData(1, Texture.MaxSide + 1, false)]
