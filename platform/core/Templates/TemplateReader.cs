@@ -166,14 +166,14 @@ public static class TemplateReader
                 throw new TemplateException(file, path, $"unknown rect key \"{property.Name}\"");
             }
         }
-        Vector2? V2(string key) => element.TryGetProperty(key, out var v) ? ToVector2(Numbers(file, path, "rect." + key, v, 2)) : null;
+        Vector2? V2(string key, string what) => element.TryGetProperty(key, out var v) ? ToVector2(Numbers(file, path, what, v, 2)) : null;
         var scale = element.TryGetProperty("localScale", out var s) ? Numbers(file, path, "rect.localScale", s, 2, 3) : null;
         return new TemplateRect(
-            V2("anchorMin"),
-            V2("anchorMax"),
-            V2("pivot"),
-            V2("anchoredPosition"),
-            V2("sizeDelta"),
+            V2("anchorMin", "rect.anchorMin"),
+            V2("anchorMax", "rect.anchorMax"),
+            V2("pivot", "rect.pivot"),
+            V2("anchoredPosition", "rect.anchoredPosition"),
+            V2("sizeDelta", "rect.sizeDelta"),
             scale is null ? null : new Vector3(scale[0], scale[1], scale.Length > 2 ? scale[2] : 1f));
     }
 
@@ -181,18 +181,32 @@ public static class TemplateReader
     internal static float[] Numbers(string file, string path, string what, JsonElement element, int min, int? max = null)
     {
         var count = element.ValueKind == JsonValueKind.Array ? element.GetArrayLength() : -1;
-        if (count < min || count > (max ?? min) || element.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
+        if (count < min || count > (max ?? min))
         {
-            var size = max is null ? $"{min}" : $"{min} to {max}";
-            throw new TemplateException(file, path, $"\"{what}\" must be a list of {size} numbers");
+            throw NotNumbers(file, path, what, min, max);
         }
-        var numbers = element.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        if (numbers.Any(n => !float.IsFinite(n)))
+        var numbers = new float[count];
+        for (var i = 0; i < count; i++)
         {
-            throw new TemplateException(file, path, $"\"{what}\" holds a number out of range");
+            var item = element[i];
+            if (item.ValueKind != JsonValueKind.Number)
+            {
+                throw NotNumbers(file, path, what, min, max);
+            }
+            numbers[i] = item.GetSingle();
+        }
+        foreach (var number in numbers)
+        {
+            if (!float.IsFinite(number))
+            {
+                throw new TemplateException(file, path, $"\"{what}\" holds a number out of range");
+            }
         }
         return numbers;
     }
+
+    private static TemplateException NotNumbers(string file, string path, string what, int min, int? max) =>
+        new(file, path, $"\"{what}\" must be a list of {(max is null ? $"{min}" : $"{min} to {max}")} numbers");
 
     private static Vector2 ToVector2(float[] xy) => new(xy[0], xy[1]);
 

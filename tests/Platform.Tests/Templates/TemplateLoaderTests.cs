@@ -109,6 +109,10 @@ public class TemplateLoaderTests
     [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": 2147483647 } ] }""", "V", "Text.fontSize: 2147483647 is outside 0 to 1000")]
     [InlineData("""{ "name": "V", "components": [ { "type": "Text", "fontSize": -1 } ] }""", "V", "Text.fontSize: -1 is outside 0 to 1000")]
     [InlineData("""{ "name": "V", "components": [ { "type": "Text", "lineSpacing": 1e30 } ] }""", "V", "Text.lineSpacing: 1e30 is outside 0 to 100")]
+    [InlineData("""{ "name": "V", "rect": { "pivot": [0.5, "top"] } }""", "V", "\"rect.pivot\" must be a list of 2 numbers")]
+    [InlineData("""{ "name": "V", "rect": { "localScale": [1, 1, 1, 1] } }""", "V", "\"rect.localScale\" must be a list of 2 to 3 numbers")]
+    [InlineData("""{ "name": "V", "rect": { "sizeDelta": [1e39, "x"] } }""", "V", "\"rect.sizeDelta\" must be a list of 2 numbers")]
+    [InlineData("""{ "name": "V", "rect": { "sizeDelta": [1e39, 1] } }""", "V", "\"rect.sizeDelta\" holds a number out of range")]
     public void A_broken_template_throws_naming_the_file_and_the_node(string json, string node, string problem)
     {
         var error = Assert.Throws<TemplateException>(() => TemplateLoader.Load("views/V.json", json, _registry, (_, _) => null));
