@@ -34,6 +34,7 @@ public sealed class GlyphAtlas
     private SKBitmap? _scratch;
     private SKCanvas? _scratchCanvas;
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
+    private readonly SKTextBlobBuilder _blobs = new();
 
     // Stopwatch ticks this frame may still spend rasterising; none: no limit.
     private long? _budgetLeft;
@@ -99,8 +100,9 @@ public sealed class GlyphAtlas
 
     private AtlasGlyph Rasterise(SKFont font, int codePoint)
     {
-        var text = char.ConvertFromUtf32(codePoint);
-        font.MeasureText(text, out var bounds);
+        ReadOnlySpan<ushort> glyphId = [font.GetGlyph(codePoint)];
+        // Measured with the drawing paint, so the bounds come from the strike the glyph is drawn with, not a second one.
+        font.MeasureText(glyphId, out var bounds, _paint);
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
             return new AtlasGlyph(null, 0, 0, 0, 0, 0, 0);
@@ -120,11 +122,23 @@ public sealed class GlyphAtlas
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, width, height));
         canvas.Clear(SKColors.Transparent);
-        canvas.DrawText(text, -originX, -originY, font, _paint);
+        using (var blob = Blob(font, glyphId, bounds))
+        {
+            canvas.DrawText(blob, -originX, -originY, _paint);
+        }
         canvas.Restore();
         Blit(_scratch!, width, height, page, x, y);
         _dirtyRows[page] = _dirtyRows.TryGetValue(page, out var rows) ? (Math.Min(rows.First, y), Math.Max(rows.End, y + height)) : (y, y + height);
         return new AtlasGlyph(page, x, y, width, height, originX, originY);
+    }
+
+    // A positioned run with its bounds given: a blob made from text would measure the glyph once more with another strike.
+    private SKTextBlob Blob(SKFont font, ReadOnlySpan<ushort> glyphId, SKRect bounds)
+    {
+        var run = _blobs.AllocatePositionedRun(font, glyphId.Length, bounds);
+        run.SetGlyphs(glyphId);
+        run.SetPositions([SKPoint.Empty]);
+        return _blobs.Build()!;
     }
 
     private SKCanvas Scratch(int width, int height)
