@@ -38,10 +38,12 @@ internal static class AppHost
         using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
         // A plain start keeps the terminal quiet: information goes to the log file, problems to both.
         Log.SetSinks(new StderrLogSink(options.Diagnostics ? LogLevel.Info : LogLevel.Error), logFile);
-        if (options.PreviewFile == null && !options.Demo)
+        var profiled = options.PreviewFile == null && !options.Demo;
+        if (profiled)
         {
-            // What the JIT compiled in the last run is compiled again on a spare core from the start, ahead of its first
-            // call. The runtime rewrites the profile when the app ends and does without one it cannot read or write.
+            // What the JIT compiled in the last run up to its first frame is compiled again on a spare core from the
+            // start, ahead of its first call. The runtime rewrites the profile when recording stops (at the first frame,
+            // or when the app ends before it) and does without one it cannot read or write.
             ProfileOptimization.SetProfileRoot(paths.DataDirectory);
             ProfileOptimization.StartProfile(JitProfileFile);
         }
@@ -55,6 +57,9 @@ internal static class AppHost
             // Screenshots and explicit sizes must not depend on where the window was last time.
             RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
+            // What later frames and the exit compile is left out of the profile: ahead of the next start's first frame it
+            // would be compiled for nothing. Stopping writes the profile, which a worker does so the next frames need not wait.
+            FirstFrameShown = profiled ? () => System.Threading.Tasks.Task.Run(() => ProfileOptimization.StartProfile(null)) : null,
         };
         try
         {

@@ -159,6 +159,15 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void The_jit_profile_is_written_once_the_first_frame_is_shown_while_the_app_runs_on()
+    {
+        using var app = AppSession.StartApp(_server);
+
+        app.WaitFor(() => File.Exists(Path.Combine(app.DataDir, "startup.jitprofile")), "the JIT profile");
+        Assert.False(app.HasExited);
+    }
+
+    [RealWindowFact]
     public void A_plain_start_prints_nothing_on_stderr_and_diagnostics_print_the_information_lines_too()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
