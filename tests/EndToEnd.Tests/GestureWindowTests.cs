@@ -69,25 +69,40 @@ public sealed class GestureWindowTests
         app.Click(GuideDone);
         app.ExpectLog("game note guide off");
         app.Click(NoteInput);
-        using var before = SKBitmap.Decode(app.Screenshot(Path.Combine(app.DataDir, "before.png")));
+        // The 记录 button and the margin between it and the field look exactly as before the typing.
+        var button = new SKRectI(418, 888, 540, 960);
+        using var buttonBefore = Still(app, button, "before");
 
         app.Xdotool("type", "--delay", "8", "the quick brown fox jumps over the lazy dog 0123456789 and then again and again");
         app.Xdotool("sleep", "0.5");
-        using var after = SKBitmap.Decode(app.Screenshot(Path.Combine(app.DataDir, "after.png")));
+        using var buttonAfter = Still(app, button, "after");
 
-        // The 记录 button and the margin between it and the field look exactly as before the typing.
-        var button = new SKRectI(418, 888, 540, 960);
-        using var buttonBefore = Crop(before, button);
-        using var buttonAfter = Crop(after, button);
         var difference = ImageComparison.Compare(buttonBefore, buttonAfter);
         Assert.True(difference.Matches, difference.ToString());
     }
 
-    private static SKBitmap Crop(SKBitmap picture, SKRectI area)
+    // The area once two screenshots in a row show it alike: the screen may not yet be redrawn without the guide when the
+    // field takes the click. The caret blinking in the field stays outside the area.
+    private static SKBitmap Still(AppSession app, SKRectI area, string name)
     {
-        var part = new SKBitmap(area.Width, area.Height);
-        Assert.True(picture.ExtractSubset(part, area));
-        return part;
+        SKBitmap? last = null;
+        for (var attempt = 0; attempt < 50; attempt++)
+        {
+            using var picture = SKBitmap.Decode(app.Screenshot(Path.Combine(app.DataDir, $"{name}-{attempt}.png")));
+            using var subset = new SKBitmap();
+            Assert.True(picture.ExtractSubset(subset, area));
+            var part = subset.Copy();
+            if (last != null && ImageComparison.Compare(last, part).Matches)
+            {
+                last.Dispose();
+                return part;
+            }
+            last?.Dispose();
+            last = part;
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"the window did not settle for {name}");
+        return null!;
     }
 
     private AppSession StartAGame()
