@@ -25,7 +25,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly uint _indexBuffer;
     private readonly List<Batch> _batches = [];
     private readonly FrameDamage _damage = new();
-    // Sized to the frames drawn: the first takes what it draws, later ones grow by doubling.
+    // Sized to the frames drawn: they start empty and grow by doubling to what a frame needs.
     private GpuVertex[] _vertices = [];
     private uint[] _indices = [];
     private GpuVertex[] _lastVertices = [];
@@ -169,12 +169,6 @@ public sealed unsafe class GlRenderer : IRenderer
         var indexCount = 0;
         var toPixels = new Vector2(canvas.Width / drawList.CanvasSize.X, canvas.Height / drawList.CanvasSize.Y);
         Batch? current = null;
-        var (vertices, indices) = (0, 0);
-        for (var i = 0; i < drawList.Items.Count; i++)
-        {
-            (vertices, indices) = (vertices + drawList.Items[i].Mesh.Vertices.Count, indices + drawList.Items[i].Mesh.Indices.Count);
-        }
-        EnsureCapacity(vertices, indices);
         foreach (var item in drawList.Items)
         {
             var mesh = item.Mesh;
@@ -188,6 +182,7 @@ public sealed unsafe class GlRenderer : IRenderer
                 current = new Batch(texture, item.Material, item.Clip, indexCount);
                 _batches.Add(current);
             }
+            EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
             var firstVertex = vertexCount;
             var firstIndex = indexCount;
             var alpha = Math.Clamp(item.Alpha, 0f, 1f);
