@@ -44,7 +44,7 @@ Version: $version
 Architecture: amd64
 Maintainer: Werewolf Notebook developers <dev@werewolfnotebook.org>
 Installed-Size: $(du -sk --exclude=DEBIAN "$root" | cut -f1)
-Depends: libc6, libstdc++6, libgcc-s1, libicu72 | libicu74 | libicu76, libfontconfig1, libfreetype6, libgl1, libegl1, libx11-6, libxext6, libxrandr2, libxcursor1, libxi6, libxfixes3, libxkbcommon0
+Depends: libc6, libstdc++6, libgcc-s1, libfontconfig1, libfreetype6, libgl1, libegl1, libx11-6, libxext6, libxrandr2, libxcursor1, libxi6, libxfixes3, libxkbcommon0
 Recommends: fonts-noto-cjk
 Section: utils
 Priority: optional
