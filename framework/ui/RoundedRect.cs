@@ -12,7 +12,8 @@ public class RoundedRect : Component
 {
     public const string ShaderName = "VornFramework/UIRoundRect";
 
-    private static readonly ConcurrentDictionary<Param, Material> _matCache = new();
+    // Keyed by the boxed Param: a cache over a struct key would have its code compiled at run time, before the first frame.
+    private static readonly ConcurrentDictionary<object, Material> _matCache = new();
 
     [Authored]
     private float _roundedPixel = 8f;
@@ -47,8 +48,7 @@ public class RoundedRect : Component
             _graphic.Material = CreateMat(rect.width, rect.height);
             return;
         }
-        var key = new Param(rect.width, rect.height, _roundedPixel);
-        _graphic.Material = _matCache.GetOrAdd(key, k => CreateMat(k.width, k.height));
+        _graphic.Material = _matCache.GetOrAdd(new Param(rect.width, rect.height, _roundedPixel), _ => CreateMat(rect.width, rect.height));
     }
 
     /// <summary>A clone of the default UI material on the rounded-rectangle shader, told the size and radius.</summary>

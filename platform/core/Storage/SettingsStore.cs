@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Platform.Hosting;
 using Platform.Logging;
 
@@ -15,12 +14,15 @@ public sealed class SettingsStore
     /// <summary>Far more than any real settings file; a bigger one is treated as unreadable.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions _writeOptions = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions _writeOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions _readOptions = new() { AllowDuplicateProperties = false };
     private static readonly HostSlot<SettingsStore?> _current = new(() => null);
 
     private readonly string _path;
-    private readonly JsonObject _values;
+
+    // Each value is an int or a string, or a JsonElement of the file for any other value (numbers among them), kept as
+    // read so that it is written back unchanged. Reference-typed entries keep to code the runtime ships compiled.
+    private readonly OrderedDictionary<string, object> _values;
     private bool _keepCorruptCopy;
 
     public SettingsStore(string path)
@@ -40,16 +42,32 @@ public sealed class SettingsStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or not a 32-bit integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values[key] is JsonValue value && value.TryGetValue(out int number) ? number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key) switch
+    {
+        int number => number,
+        JsonElement { ValueKind: JsonValueKind.Number } element when element.TryGetInt32(out var number) => number,
+        _ => defaultValue,
+    };
 
     /// <summary>The text under <paramref name="key"/>; none when missing or not text.</summary>
-    public string? GetString(string key) =>
-        _values[key] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+    public string? GetString(string key) => _values.GetValueOrDefault(key) as string;
 
-    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    public void SetInt(string key, int value)
+    {
+        // A number read from the file counts as the same when its value is, however it is written (1.0 as 1).
+        var same = _values.GetValueOrDefault(key) switch
+        {
+            int number => number == value,
+            JsonElement { ValueKind: JsonValueKind.Number } element => element.TryGetDecimal(out var number) && number == value,
+            _ => false,
+        };
+        Set(key, value, same);
+    }
 
-    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+    public void SetString(string key, string value)
+    {
+        Set(key, value, _values.GetValueOrDefault(key) is string text && text == value);
+    }
 
     public void DeleteKey(string key)
     {
@@ -59,17 +77,17 @@ public sealed class SettingsStore
         }
     }
 
-    private void Set(string key, JsonNode node)
+    private void Set(string key, object value, bool same)
     {
-        if (_values[key] is { } old && JsonNode.DeepEquals(old, node))
+        if (same)
         {
             return;
         }
-        _values[key] = node;
+        _values[key] = value;
         Save();
     }
 
-    private JsonObject Load()
+    private OrderedDictionary<string, object> Load()
     {
         try
         {
@@ -77,21 +95,28 @@ public sealed class SettingsStore
             {
                 return [];
             }
-            if (JsonNode.Parse(BoundedFile.ReadAllText(_path, MaxFileBytes), documentOptions: _readOptions) is JsonObject values)
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(_path, MaxFileBytes), _readOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                // The object builds its dictionary on first use: build it here, where a failure still means "unreadable".
-                _ = values.Count;
-                return values;
+                return Unreadable("it does not hold a JSON object");
             }
-            return Unreadable("it does not hold a JSON object");
+            // One copy of the whole object outlives the pooled document; each value points into it.
+            var root = document.RootElement.Clone();
+            var values = new OrderedDictionary<string, object>();
+            foreach (var property in root.EnumerateObject())
+            {
+                // Text is read here, where a string that is not valid UTF-16 still means "unreadable".
+                values.Add(property.Name, property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value);
+            }
+            return values;
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             return Unreadable(ex.Message);
         }
     }
 
-    private JsonObject Unreadable(string reason)
+    private OrderedDictionary<string, object> Unreadable(string reason)
     {
         Log.Error($"Settings file {_path} is unreadable ({reason}); using empty settings. It stays untouched until a setting changes, and is then kept as {_path}.corrupt.");
         _keepCorruptCopy = true;
@@ -107,11 +132,38 @@ public sealed class SettingsStore
                 CorruptFile.SetAside(_path);
             }
             _keepCorruptCopy = false;
-            AtomicFile.WriteAllText(_path, _values.ToJsonString(_writeOptions));
+            AtomicFile.WriteAllBytes(_path, Serialize());
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings could not be saved to {_path}: {ex.Message}");
         }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, _writeOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                writer.WritePropertyName(key);
+                switch (value)
+                {
+                    case int number:
+                        writer.WriteNumberValue(number);
+                        break;
+                    case string text:
+                        writer.WriteStringValue(text);
+                        break;
+                    case JsonElement element:
+                        element.WriteTo(writer);
+                        break;
+                }
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 }

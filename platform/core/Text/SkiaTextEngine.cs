@@ -90,8 +90,11 @@ public sealed class SkiaTextEngine : ITextEngine
         }
         Atlas.PublishChanges();
 
-        var preferredWidth = LineBreaker.Break(text, advances, float.PositiveInfinity, false)
-            .Max(line => InkWidth(text, advances, line.Start, line.Length));
+        var preferredWidth = 0f;
+        foreach (var (start, length) in LineBreaker.Break(text, advances, float.PositiveInfinity, false))
+        {
+            preferredWidth = Math.Max(preferredWidth, InkWidth(text, advances, start, length));
+        }
         return new TextLayout(glyphs, lines, preferredWidth, blockHeight) { GlyphsPending = pending || !measured, Provisional = !measured };
     }
 
@@ -142,14 +145,27 @@ public sealed class SkiaTextEngine : ITextEngine
     // Measured per font in one call each, not one call per character.
     private void MeasureChunk(string text, TextSettings settings, List<int> indices, float[] advances)
     {
-        foreach (var group in indices.GroupBy(i => TypefaceFor(char.ConvertToUtf32(text, i), settings.Bold)))
+        var byTypeface = new Dictionary<SKTypeface, List<int>>();
+        foreach (var i in indices)
         {
-            var font = Font(group.Key, settings.Bold, settings.FontSize);
-            var members = group.ToArray();
-            var codePoints = members.Select(i => char.ConvertToUtf32(text, i)).ToArray();
+            var typeface = TypefaceFor(char.ConvertToUtf32(text, i), settings.Bold);
+            if (!byTypeface.TryGetValue(typeface, out var members))
+            {
+                byTypeface.Add(typeface, members = []);
+            }
+            members.Add(i);
+        }
+        foreach (var (typeface, members) in byTypeface)
+        {
+            var font = Font(typeface, settings.Bold, settings.FontSize);
+            var codePoints = new int[members.Count];
+            for (var k = 0; k < members.Count; k++)
+            {
+                codePoints[k] = char.ConvertToUtf32(text, members[k]);
+            }
             var widths = new float[codePoints.Length];
             font.GetGlyphWidths(font.GetGlyphs(codePoints), widths, Span<SKRect>.Empty);
-            for (var k = 0; k < members.Length; k++)
+            for (var k = 0; k < members.Count; k++)
             {
                 advances[members[k]] = widths[k];
                 _advances.TryAdd((codePoints[k], settings.Bold, settings.FontSize), widths[k]);

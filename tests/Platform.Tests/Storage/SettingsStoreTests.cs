@@ -52,6 +52,52 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Null(store.GetString("big"));
     }
 
+    [Fact]
+    public void A_rewrite_keeps_the_file_format_the_order_and_values_of_other_kinds()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        File.WriteAllText(File_, """
+            {"a":{"b":[1,2,{"c":"狼人"}],"d":{}},"e":[],"neg":-0,"exp":1e3,"n":null,"t":true,
+             "名字":"预言家 <&>'\"\\\n\t\u0001 \ud83d\ude00","esc\u0041":"\u00e9\/x","USED":1,"gone":2}
+            """);
+        var store = new SettingsStore(File_);
+
+        store.SetString("名字", "女巫 ü \u2028 +`");
+        store.DeleteKey("USED");
+        store.SetString("odd \"key\" <>&\u00e9\ud83d\ude00", "v");
+        store.SetInt("USED", 2);
+        store.SetInt("gone", -5);
+
+        Assert.Equal("""
+            {
+              "a": {
+                "b": [
+                  1,
+                  2,
+                  {
+                    "c": "\u72FC\u4EBA"
+                  }
+                ],
+                "d": {}
+              },
+              "e": [],
+              "neg": -0,
+              "exp": 1e3,
+              "n": null,
+              "t": true,
+              "\u540D\u5B57": "\u5973\u5DEB \u00FC \u2028 \u002B\u0060",
+              "escA": "\u00E9/x",
+              "gone": -5,
+              "odd \u0022key\u0022 \u003C\u003E\u0026\u00E9\uD83D\uDE00": "v",
+              "USED": 2
+            }
+            """.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(File_));
+        var reopened = new SettingsStore(File_);
+        Assert.Equal("女巫 ü \u2028 +`", reopened.GetString("名字"));
+        Assert.Equal(-5, reopened.GetInt("gone"));
+        Assert.Null(reopened.GetString("a"));
+    }
+
     [Theory]
     [InlineData("{ \"USED\": 1")]
     [InlineData("[1, 2]")]
@@ -77,6 +123,39 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(corrupt, File.ReadAllText(File_ + ".corrupt"));
         Assert.Equal(1, new SettingsStore(File_).GetInt("USED"));
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"x\":\"\\ud800\",\"USED\":1}")]
+    [InlineData("{\"\\udc00\":1,\"USED\":1}")]
+    public void Text_that_is_not_valid_UTF16_makes_the_file_unreadable_and_is_kept_aside(string corrupt)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        File.WriteAllText(File_, corrupt);
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(File_);
+        store.SetInt("USED", 2);
+
+        Assert.Contains("unreadable", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(corrupt, File.ReadAllText(File_ + ".corrupt"));
+        Assert.Equal(2, new SettingsStore(File_).GetInt("USED"));
+    }
+
+    [Fact]
+    public void Setting_the_value_already_held_leaves_the_file_as_it_is()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
+        const string Text = """{"USED": 1, "s": "a\u0062", "f": 1.0}""";
+        File.WriteAllText(File_, Text);
+        var store = new SettingsStore(File_);
+
+        store.SetInt("USED", 1);
+        store.SetString("s", "ab");
+        store.SetInt("f", 1);
+        store.DeleteKey("missing");
+
+        Assert.Equal(Text, File.ReadAllText(File_));
     }
 
     [Fact]
