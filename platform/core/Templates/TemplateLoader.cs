@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Platform.Scene;
 
 namespace Platform.Templates;
@@ -72,10 +73,22 @@ public static class TemplateLoader
 
     private static void Configure(Component component, TemplateComponent template, TemplateBuildContext context)
     {
-        TemplateValues.Apply(component, template.Settings.Where(s => s.Key != EnabledKey), context, template.Type);
+        TemplateValues.Apply(component, SettingsButEnabled(template), context, template.Type);
         if (template.Settings.TryGetValue(EnabledKey, out var enabled))
         {
             component.Enabled = (bool)TemplateValues.Convert(enabled, typeof(bool), context, template.Type + "." + EnabledKey)!;
+        }
+    }
+
+    // "enabled" is set last, once the component holds its other values; a loop, not a query, as this runs before the first frame.
+    private static IEnumerable<KeyValuePair<string, JsonElement>> SettingsButEnabled(TemplateComponent template)
+    {
+        foreach (var setting in template.Settings)
+        {
+            if (setting.Key != EnabledKey)
+            {
+                yield return setting;
+            }
         }
     }
 }

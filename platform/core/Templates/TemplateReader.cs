@@ -113,9 +113,14 @@ public static class TemplateReader
         var tag = element.TryGetProperty("tag", out var tagElement) ? String(file, path, "tag", tagElement) : "Untagged";
         var active = !element.TryGetProperty("active", out var activeElement) || Bool(file, path, "active", activeElement);
         var rect = element.TryGetProperty("rect", out var rectElement) ? ReadRect(file, path, rectElement) : null;
-        var components = element.TryGetProperty("components", out var componentsElement)
-            ? [.. Array(file, path, "components", componentsElement).Select(c => ReadComponent(file, path, c))]
-            : new List<TemplateComponent>();
+        var components = new List<TemplateComponent>();
+        if (element.TryGetProperty("components", out var componentsElement))
+        {
+            foreach (var componentElement in Array(file, path, "components", componentsElement))
+            {
+                components.Add(ReadComponent(file, path, componentElement));
+            }
+        }
         var children = new List<TemplateNode>();
         var childNames = new HashSet<string>(StringComparer.Ordinal);
         if (element.TryGetProperty("children", out var childrenElement))
@@ -250,17 +255,24 @@ public static class TemplateReader
             yield return text;
             yield break;
         }
-        IEnumerable<JsonElement> inner = value.ValueKind switch
+        if (value.ValueKind == JsonValueKind.Array)
         {
-            JsonValueKind.Array => value.EnumerateArray(),
-            JsonValueKind.Object => value.EnumerateObject().Select(p => p.Value),
-            _ => [],
-        };
-        foreach (var item in inner)
-        {
-            foreach (var found in Tagged(item, key))
+            foreach (var item in value.EnumerateArray())
             {
-                yield return found;
+                foreach (var found in Tagged(item, key))
+                {
+                    yield return found;
+                }
+            }
+        }
+        else if (value.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var property in value.EnumerateObject())
+            {
+                foreach (var found in Tagged(property.Value, key))
+                {
+                    yield return found;
+                }
             }
         }
     }
