@@ -61,12 +61,18 @@ public sealed class SettingsStore
             JsonElement { ValueKind: JsonValueKind.Number } element => element.TryGetDecimal(out var number) && number == value,
             _ => false,
         };
-        Set(key, value, same);
+        if (!same)
+        {
+            Set(key, value);
+        }
     }
 
     public void SetString(string key, string value)
     {
-        Set(key, value, _values.GetValueOrDefault(key) is string text && text == value);
+        if (_values.GetValueOrDefault(key) is not string text || text != value)
+        {
+            Set(key, value);
+        }
     }
 
     public void DeleteKey(string key)
@@ -77,12 +83,8 @@ public sealed class SettingsStore
         }
     }
 
-    private void Set(string key, object value, bool same)
+    private void Set(string key, object value)
     {
-        if (same)
-        {
-            return;
-        }
         _values[key] = value;
         Save();
     }
@@ -105,8 +107,7 @@ public sealed class SettingsStore
             var values = new OrderedDictionary<string, object>();
             foreach (var property in root.EnumerateObject())
             {
-                // Text is read here, where a string that is not valid UTF-16 still means "unreadable".
-                values.Add(property.Name, property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value);
+                values.Add(property.Name, Read(property.Value));
             }
             return values;
         }
@@ -114,6 +115,22 @@ public sealed class SettingsStore
         {
             return Unreadable(ex.Message);
         }
+    }
+
+    // Text is read here, where text that is not valid UTF-16 still means "unreadable": a string at once, the text inside a
+    // list or an object by writing it once as a save would.
+    private static object Read(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return value.GetString()!;
+        }
+        if (value.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
+        {
+            using var probe = new Utf8JsonWriter(Stream.Null);
+            value.WriteTo(probe);
+        }
+        return value;
     }
 
     private OrderedDictionary<string, object> Unreadable(string reason)

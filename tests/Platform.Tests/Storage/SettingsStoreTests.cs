@@ -128,6 +128,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("{\"x\":\"\\ud800\",\"USED\":1}")]
     [InlineData("{\"\\udc00\":1,\"USED\":1}")]
+    [InlineData("{\"list\":[{\"a\":\"\\ud83d\"}],\"USED\":1}")]
     public void Text_that_is_not_valid_UTF16_makes_the_file_unreadable_and_is_kept_aside(string corrupt)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(File_)!);
