@@ -96,11 +96,13 @@ internal static class AppHost
         if (options.PreviewFile == null && !options.Demo)
         {
             JournalStartup.Prepare(paths.DataDirectory);
-            TemplateReadAhead.Start([.. AppRuntime.FirstScreenBundles.Select(bundle => Path.Combine(paths.StreamingAssetsDirectory, bundle))]);
+            TemplateReadAhead.Start(Array.ConvertAll(AppRuntime.FirstScreenBundles, bundle => Path.Combine(paths.StreamingAssetsDirectory, bundle)));
         }
-        foreach (var directory in new[] { paths.DataDirectory, Path.GetDirectoryName(paths.SettingsFile)! }.Distinct())
+        AtomicFile.RemoveUnfinishedWrites(paths.DataDirectory);
+        var settingsDirectory = Path.GetDirectoryName(paths.SettingsFile)!;
+        if (settingsDirectory != paths.DataDirectory)
         {
-            AtomicFile.RemoveUnfinishedWrites(directory);
+            AtomicFile.RemoveUnfinishedWrites(settingsDirectory);
         }
         AppComponents.Register(ComponentRegistry.Shared);
     }

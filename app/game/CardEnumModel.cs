@@ -6,6 +6,8 @@ public class CardEnumModel : ICardEnumModel
         {
             return;
         }
-        callback([.. Enum.GetValues<Card>().Where(card => card >= 0).Order()]);
+        var cards = Array.FindAll(Enum.GetValues<Card>(), card => card >= 0);
+        Array.Sort(cards);
+        callback(cards);
     }
 }

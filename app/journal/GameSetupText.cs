@@ -11,7 +11,14 @@ public static class GameSetupText
     /// <summary>The preset with exactly these seats and cards (in any order); Custom when none has.</summary>
     public static GameMode PresetOf(IEnumerable<Card> cards, int seats)
     {
-        var set = cards.ToHashSet();
-        return _presets.FirstOrDefault(mode => mode.GetPlayerCount() == seats && mode.ToCards() is { } own && set.SetEquals(own), GameMode.Custom);
+        var set = new HashSet<Card>(cards);
+        foreach (var mode in _presets)
+        {
+            if (mode.GetPlayerCount() == seats && mode.ToCards() is { } own && set.SetEquals(own))
+            {
+                return mode;
+            }
+        }
+        return GameMode.Custom;
     }
 }

@@ -66,7 +66,7 @@ internal abstract class LocalAdFormat
         }
     }
 
-    protected void RegisterUnits(IEnumerable<string> unitIds) => _registered.UnionWith(unitIds);
+    protected void RegisterUnit(string unitId) => _registered.Add(unitId);
 
     protected void ShowUnit(string unitId)
     {

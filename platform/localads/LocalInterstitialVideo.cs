@@ -11,7 +11,13 @@ internal sealed class LocalInterstitialVideo(LocalAdProvider provider) : LocalAd
 
     public event Action<string>? OnShowFailedEvent;
 
-    public void Register(IReadOnlyList<InterstitialUnit> units) => RegisterUnits(units.Select(u => u.UnitId));
+    public void Register(IReadOnlyList<InterstitialUnit> units)
+    {
+        foreach (var unit in units)
+        {
+            RegisterUnit(unit.UnitId);
+        }
+    }
 
     public void Show(string unitId) => ShowUnit(unitId);
 

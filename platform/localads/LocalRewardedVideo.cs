@@ -11,7 +11,13 @@ internal sealed class LocalRewardedVideo(LocalAdProvider provider) : LocalAdForm
 
     public event Action<string>? OnShowFailedEvent;
 
-    public void Register(IReadOnlyList<string> unitIds) => RegisterUnits(unitIds);
+    public void Register(IReadOnlyList<string> unitIds)
+    {
+        foreach (var unitId in unitIds)
+        {
+            RegisterUnit(unitId);
+        }
+    }
 
     // The local ad grants no reward, so the reward and user ids have nothing to reach.
     public void Show(string unitId, string rewardId, string userId) => ShowUnit(unitId);

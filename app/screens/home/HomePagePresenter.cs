@@ -27,14 +27,14 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
         {
             if (_view != null)
             {
-                _view.GamePrefabModeDesc = [.. modes.Select(mode => mode.GetDesc())];
+                _view.GamePrefabModeDesc = Array.ConvertAll(modes, mode => mode.GetDesc());
             }
         });
         _cardEnumModel.Request(cards =>
         {
             if (_view != null)
             {
-                _view.CardDatas = [.. cards.Select(card => new CardSelectNodeData { isOn = false, name = card.ToDesc() })];
+                _view.CardDatas = Array.ConvertAll(cards, card => new CardSelectNodeData { isOn = false, name = card.ToDesc() });
             }
         });
         if (_view != null)
@@ -93,13 +93,17 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
         {
             return;
         }
-        var cards = text.Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(part => int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : -1)
-            .Where(value => value is >= (int)Card.Prophet and <= (int)Card.BlackWolf)
-            .Distinct()
-            .ToList();
+        var cards = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var card)
+                && card is >= (int)Card.Prophet and <= (int)Card.BlackWolf && !cards.Contains(card))
+            {
+                cards.Add(card);
+            }
+        }
         var seats = Math.Clamp(settings.GetInt(LastSeatsKey), MinPlayerCount, MaxPlayerCount);
-        var preset = GameSetupText.PresetOf(cards.Select(card => (Card)card), seats);
+        var preset = GameSetupText.PresetOf(cards.ConvertAll(card => (Card)card), seats);
         var position = _gameModePrefabModel[preset];
         if (position > 0)
         {
@@ -109,7 +113,8 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
             return;
         }
         SetCustom();
-        _view.SelectedCards = [.. cards.Order()];
+        cards.Sort();
+        _view.SelectedCards = cards;
         WriteCount(seats);
     }
 
@@ -163,7 +168,7 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
     }
 
     private static (string Count, List<int>? Positions) ConvertMode(GameMode mode) =>
-        (mode.GetPlayerCount().ToString(CultureInfo.InvariantCulture), mode.ToCards()?.Select(card => (int)card).ToList());
+        (mode.GetPlayerCount().ToString(CultureInfo.InvariantCulture), mode.ToCards()?.ConvertAll(card => (int)card));
 
     private void SetCustom()
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform.Ads;
 
 /// <summary>The shapes of ad account values: six-digit ids and a 32-digit lowercase hexadecimal key.</summary>
@@ -8,11 +10,13 @@ public static class AdAccountFormat
 
     private const int VisibleKeyDigits = 4;
 
+    private static readonly SearchValues<char> _lowerHexDigits = SearchValues.Create("0123456789abcdef");
+
     /// <summary>An application or ad unit id: exactly six decimal digits.</summary>
-    public static bool IsId(string? value) => value is { Length: IdLength } && value.All(char.IsAsciiDigit);
+    public static bool IsId(string? value) => value is { Length: IdLength } && !value.AsSpan().ContainsAnyExceptInRange('0', '9');
 
     /// <summary>An application key: exactly 32 lowercase hexadecimal digits.</summary>
-    public static bool IsKey(string? value) => value is { Length: KeyLength } && value.All(char.IsAsciiHexDigitLower);
+    public static bool IsKey(string? value) => value is { Length: KeyLength } && !value.AsSpan().ContainsAnyExcept(_lowerHexDigits);
 
     /// <summary>The key as it may appear in a log: everything but its last four characters starred out.</summary>
     public static string MaskKey(string? key)

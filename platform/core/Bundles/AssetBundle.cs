@@ -56,7 +56,16 @@ public sealed class AssetBundle : EngineObject
     }
 
     /// <summary>Every asset name the bundle holds (entry names with their extensions).</summary>
-    public IReadOnlyList<string> GetAllAssetNames() => _archive is null ? [] : [.. _archive.EntryNames.Order(StringComparer.Ordinal)];
+    public IReadOnlyList<string> GetAllAssetNames()
+    {
+        if (_archive is null)
+        {
+            return [];
+        }
+        var names = new List<string>(_archive.EntryNames);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
 
     /// <summary>The named asset as a <typeparamref name="T"/>; a <see cref="TextAsset"/> serves any entry. None when absent, broken or of another type.</summary>
     public T? LoadAsset<T>(string assetName)

@@ -22,7 +22,7 @@ public sealed class AssetBundleManifest : EngineObject
         _dependencies = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, deps) in dependencies)
         {
-            _dependencies[name] = [.. deps];
+            _dependencies[name] = (string[])deps.Clone();
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class AssetBundleManifest : EngineObject
             var dep = deps.Current;
             if (onPath.Contains(dep))
             {
-                Log.Error($"{nameof(AssetBundleManifest)}.{nameof(GetAllDependencies)}: Dependency cycle {string.Join(" -> ", path.Append(dep))}");
+                Log.Error($"{nameof(AssetBundleManifest)}.{nameof(GetAllDependencies)}: Dependency cycle {string.Join(" -> ", path)} -> {dep}");
                 continue;
             }
             if (done.Add(dep))

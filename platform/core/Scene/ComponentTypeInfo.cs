@@ -23,8 +23,8 @@ internal sealed class ComponentTypeInfo
         {
             fields.AddRange(t.GetFields(InstanceMembers));
         }
-        _delegateFields = [.. fields.Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))];
-        _referenceFields = [.. fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))];
+        _delegateFields = fields.FindAll(f => typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();
+        _referenceFields = fields.FindAll(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();
     }
 
     public bool HasStart { get; }

@@ -374,7 +374,13 @@ public sealed class Node : EngineObject
         {
             return;
         }
-        result.AddRange(_components.OfType<T>());
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                result.Add(match);
+            }
+        }
         foreach (var child in _children)
         {
             child.CollectComponents(result, includeInactive);

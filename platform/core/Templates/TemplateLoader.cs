@@ -58,11 +58,14 @@ public static class TemplateLoader
             t.SizeDelta = rect.SizeDelta ?? t.SizeDelta;
             t.LocalScale = rect.LocalScale ?? t.LocalScale;
         }
-        var components = template.Components
-            .Select(c => registry.TryGet(c.Type, out var type)
-                ? node.AddComponent(type)
-                : throw context.Error($"unknown component type \"{c.Type}\" (not registered)"))
-            .ToArray();
+        var components = new Component[template.Components.Count];
+        for (var i = 0; i < components.Length; i++)
+        {
+            var type = template.Components[i].Type;
+            components[i] = registry.TryGet(type, out var componentType)
+                ? node.AddComponent(componentType)
+                : throw context.Error($"unknown component type \"{type}\" (not registered)");
+        }
         built.Add((template, node, components));
         foreach (var child in template.Children)
         {

@@ -20,12 +20,24 @@ public sealed record TemplateNode(
         }
         foreach (var name in path.Split('/'))
         {
-            node = node.Children.FirstOrDefault(c => c.Name == name);
+            node = Child(node, name);
             if (node is null)
             {
                 return null;
             }
         }
         return node;
+    }
+
+    private static TemplateNode? Child(TemplateNode node, string name)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
     }
 }

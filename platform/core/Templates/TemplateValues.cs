@@ -128,7 +128,11 @@ internal static class TemplateValues
             && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null))
         {
             var data = current ?? Activator.CreateInstance(type)!;
-            Apply(data, value.EnumerateObject().Select(p => KeyValuePair.Create(p.Name, p.Value)), context, what);
+            var fields = AuthoredFields.Of(data.GetType());
+            foreach (var property in value.EnumerateObject())
+            {
+                Set(data, fields, property.Name, property.Value, context, what);
+            }
             return data;
         }
         throw context.Error($"{what}: a {type.Name} cannot be authored as {Describe(value)}");
@@ -140,22 +144,27 @@ internal static class TemplateValues
         var fields = AuthoredFields.Of(target.GetType());
         foreach (var (name, value) in settings)
         {
-            if (!fields.TryGetValue(name, out var field))
-            {
-                throw context.Error($"{what} has no authored setting \"{name}\"");
-            }
-            if (value.ValueKind == JsonValueKind.Null && !field.FieldType.IsValueType && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.NotNull)
-            {
-                throw context.Error($"{what}.{name}: null is not allowed, the {field.FieldType.Name} is never null");
-            }
-            var converted = Convert(value, field.FieldType, context, what + "." + name, field.GetValue(target));
-            if (field.GetCustomAttribute<AuthoredAttribute>() is { } range && converted is float or double or int or long
-                && System.Convert.ToDouble(converted, CultureInfo.InvariantCulture) is var x && !(x >= range.Min && x <= range.Max))
-            {
-                throw context.Error($"{what}.{name}: {Describe(value)} is outside {range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}");
-            }
-            field.SetValue(target, converted);
+            Set(target, fields, name, value, context, what);
         }
+    }
+
+    private static void Set(object target, IReadOnlyDictionary<string, FieldInfo> fields, string name, JsonElement value, TemplateBuildContext context, string what)
+    {
+        if (!fields.TryGetValue(name, out var field))
+        {
+            throw context.Error($"{what} has no authored setting \"{name}\"");
+        }
+        if (value.ValueKind == JsonValueKind.Null && !field.FieldType.IsValueType && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.NotNull)
+        {
+            throw context.Error($"{what}.{name}: null is not allowed, the {field.FieldType.Name} is never null");
+        }
+        var converted = Convert(value, field.FieldType, context, what + "." + name, field.GetValue(target));
+        if (field.GetCustomAttribute<AuthoredAttribute>() is { } range && converted is float or double or int or long
+            && System.Convert.ToDouble(converted, CultureInfo.InvariantCulture) is var x && !(x >= range.Min && x <= range.Max))
+        {
+            throw context.Error($"{what}.{name}: {Describe(value)} is outside {range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}");
+        }
+        field.SetValue(target, converted);
     }
 
     private static object Reference(string path, Type type, TemplateBuildContext context, string what)
@@ -237,7 +246,11 @@ internal static class TemplateValues
         {
             throw context.Error($"{what}: expected a list");
         }
-        var items = value.EnumerateArray().Select((item, i) => Convert(item, elementType, context, $"{what}[{i}]")).ToList();
+        var items = new List<object?>();
+        foreach (var item in value.EnumerateArray())
+        {
+            items.Add(Convert(item, elementType, context, $"{what}[{items.Count}]"));
+        }
         if (type.IsArray)
         {
             var array = Array.CreateInstance(elementType, items.Count);

@@ -80,7 +80,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void AddOptions(IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
-        _options.AddRange(texts.Select(t => new OptionData { text = t }));
+        foreach (var text in texts)
+        {
+            _options.Add(new OptionData { text = text });
+        }
         RefreshShownValue();
     }
 
@@ -182,7 +185,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     protected override void OnClone(CloneContext context)
     {
-        _options = [.. _options.Select(o => o with { })];
+        _options = _options.ConvertAll(o => o with { });
         _list = null;
         _blocker = null;
     }

@@ -165,7 +165,14 @@ public sealed class Text : Graphic, ILayoutElement
             batches.Add(new GraphicBatch(mesh, MainTexture));
             return;
         }
-        var pages = _quadPages.Distinct().ToList();
+        var pages = new List<Texture?>();
+        foreach (var page in _quadPages)
+        {
+            if (!pages.Contains(page))
+            {
+                pages.Add(page);
+            }
+        }
         foreach (var page in pages)
         {
             var part = new Mesh();

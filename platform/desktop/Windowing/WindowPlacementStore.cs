@@ -23,7 +23,7 @@ public sealed class WindowPlacementStore
 
     public WindowPlacement? Load()
     {
-        if (!new[] { XKey, YKey, WidthKey, HeightKey }.All(_settings.HasKey))
+        if (!(_settings.HasKey(XKey) && _settings.HasKey(YKey) && _settings.HasKey(WidthKey) && _settings.HasKey(HeightKey)))
         {
             return null;
         }
