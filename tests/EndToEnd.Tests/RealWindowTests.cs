@@ -139,6 +139,24 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
+    public void An_error_line_reaches_a_stderr_file_after_what_it_held_with_its_text_intact()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
+        var stderrFile = Path.Combine(dataDir, "stderr.txt");
+        File.WriteAllText(stderrFile, "before\n");
+        var missing = Path.Combine(dataDir, "没有的模板.json");
+
+        var (code, _, shellStderr) = ProcessRunner.Run("sh", ["-c", "exec \"$0\" --data-dir \"$1\" --preview \"$2\" 2>>\"$3\"", AppSession.Executable, dataDir, missing, stderrFile], new Dictionary<string, string> { ["DISPLAY"] = _server.Display });
+
+        Assert.True(code == 1, shellStderr);
+        var written = File.ReadAllText(stderrFile);
+        Assert.StartsWith("before\n", written, StringComparison.Ordinal);
+        Assert.Contains($"cannot preview {missing}: ", written, StringComparison.Ordinal);
+        Assert.EndsWith("\n", written, StringComparison.Ordinal);
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [RealWindowFact]
     public void A_start_leaves_its_jit_profile_for_the_next_and_a_torn_profile_does_not_stop_one()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
