@@ -81,8 +81,8 @@ public sealed class AssetBundleManifest : EngineObject
     /// <summary>Reads the manifest's JSON; dependency names that would leave the bundle folder are dropped with an error line.</summary>
     public static AssetBundleManifest Parse(string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("bundles", out var bundles) || bundles.ValueKind != JsonValueKind.Object)
+        var root = JsonElement.Parse(json);
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("bundles", out var bundles) || bundles.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("manifest has no \"bundles\" object");
         }

@@ -17,16 +17,21 @@ public readonly record struct BundleUri(BundleUriKind Kind, string Target)
             var plainPath = IsDrivePath(pathOrUri) || !pathOrUri.Contains(':', StringComparison.Ordinal);
             return plainPath ? new BundleUri(BundleUriKind.File, pathOrUri) : null;
         }
-        var scheme = pathOrUri[..schemeEnd];
+        return FromUri(pathOrUri, pathOrUri[..schemeEnd]);
+    }
+
+    // Apart from Parse, so that a plain path never loads the URI parser.
+    private static BundleUri? FromUri(string uriText, string scheme)
+    {
         if (scheme.Equals("file", StringComparison.OrdinalIgnoreCase))
         {
-            return Uri.TryCreate(pathOrUri, UriKind.Absolute, out var uri) && uri.IsFile
+            return Uri.TryCreate(uriText, UriKind.Absolute, out var uri) && uri.IsFile
                 ? new BundleUri(BundleUriKind.File, uri.LocalPath)
                 : null;
         }
         if (scheme.Equals("http", StringComparison.OrdinalIgnoreCase) || scheme.Equals("https", StringComparison.OrdinalIgnoreCase))
         {
-            return Uri.TryCreate(pathOrUri, UriKind.Absolute, out _) ? new BundleUri(BundleUriKind.Web, pathOrUri) : null;
+            return Uri.TryCreate(uriText, UriKind.Absolute, out _) ? new BundleUri(BundleUriKind.Web, uriText) : null;
         }
         return null;
     }

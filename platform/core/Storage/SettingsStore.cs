@@ -97,13 +97,12 @@ public sealed class SettingsStore
             {
                 return [];
             }
-            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(_path, MaxFileBytes), _readOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            // Parsed into memory of its own, which the values read from the file point into.
+            var root = JsonElement.Parse(BoundedFile.ReadAllText(_path, MaxFileBytes), _readOptions);
+            if (root.ValueKind != JsonValueKind.Object)
             {
                 return Unreadable("it does not hold a JSON object");
             }
-            // One copy of the whole object outlives the pooled document; each value points into it.
-            var root = document.RootElement.Clone();
             var values = new OrderedDictionary<string, object>();
             foreach (var property in root.EnumerateObject())
             {

@@ -23,12 +23,12 @@ public static class TemplateReader
     private static readonly JsonDocumentOptions _jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The template's root node; throws <see cref="TemplateException"/> naming <paramref name="file"/> and the node.</summary>
-    public static TemplateNode Read(string file, string json) => ReadParsed(file, () => JsonDocument.Parse(json, _jsonOptions));
+    public static TemplateNode Read(string file, string json) => ReadParsed(file, () => JsonElement.Parse(json, _jsonOptions));
 
     /// <summary>The template of UTF-8 text, read where it lies; text that is not UTF-8 reads as its decoding does (bad bytes replaced).</summary>
     public static TemplateNode Read(string file, ReadOnlyMemory<byte> utf8Json) =>
         Utf8.IsValid(utf8Json.Span)
-            ? ReadParsed(file, () => JsonDocument.Parse(utf8Json, _jsonOptions))
+            ? ReadParsed(file, () => JsonElement.Parse(utf8Json.Span, _jsonOptions))
             : Read(file, Encoding.UTF8.GetString(utf8Json.Span));
 
     /// <summary>Every asset name the template's settings refer to, with the path of the node that refers to it.</summary>
@@ -70,23 +70,21 @@ public static class TemplateReader
         return !props.MoveNext();
     }
 
-    private static TemplateNode ReadParsed(string file, Func<JsonDocument> parse)
+    // The parsed text needs no disposing: the settings' values point into it for as long as the template lives.
+    private static TemplateNode ReadParsed(string file, Func<JsonElement> parse)
     {
-        JsonDocument doc;
+        JsonElement json;
         try
         {
-            doc = parse();
+            json = parse();
         }
         catch (JsonException e)
         {
             throw new TemplateException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
         }
-        using (doc)
-        {
-            var root = ReadNode(file, doc.RootElement, "");
-            CheckReferences(file, root, root);
-            return root;
-        }
+        var root = ReadNode(file, json, "");
+        CheckReferences(file, root, root);
+        return root;
     }
 
     private static TemplateNode ReadNode(string file, JsonElement element, string parentPath)
@@ -152,7 +150,7 @@ public static class TemplateReader
         {
             if (property.Name != "type")
             {
-                settings[property.Name] = property.Value.Clone();
+                settings[property.Name] = property.Value;
             }
         }
         return new TemplateComponent(type, settings);
