@@ -115,15 +115,89 @@ public sealed class GlRendererTests
         Assert.Contains("shader Test/Broken (FragmentShader) failed to compile: 0:", error, StringComparison.Ordinal);
     }
 
+    private static Material Rounded(float width, float height, float radius)
+    {
+        var material = Material.DefaultUI.Clone();
+        material.ShaderName = "VornFramework/UIRoundRect";
+        material.SetFloat("_Width", width);
+        material.SetFloat("_Height", height);
+        material.SetFloat("_RoundedRadius", radius);
+        return material;
+    }
+
     [RealWindowFact]
-    public void Items_sharing_texture_material_and_clip_draw_in_one_batch()
+    public void Plain_text_image_rounded_and_clipped_items_draw_in_one_batch()
     {
         var clip = new Rect(0, 0, 60, 60);
+        var glyphs = new Texture("Glyphs", 2, 2, [255, 255, 255, 255], TextureFormat.Alpha8);
+        var logo = new Texture("Logo", 1, 1, [255, 0, 0, 255]);
         var same = Enumerable.Range(0, 50).Select(i => Item(new Rect(i, i, 2, 2), Color32.White)).ToList();
-        var alternating = Enumerable.Range(0, 10).Select(i => Item(new Rect(i, i, 2, 2), Color32.White, clip: i % 2 == 0 ? clip : null)).ToList();
+        // Every item differs from the one before: rounded with its own size and radius, text, image, clipped or not.
+        var mixed = Enumerable.Range(0, 40).Select(i => (i % 4) switch
+        {
+            0 => Item(new Rect(i, i, 10 + i, 5 + i), Color32.White, material: Rounded(10 + i, 5 + i, i % 7)),
+            1 => Item(new Rect(i, i, 2, 2), Color32.White, glyphs, clip: clip),
+            2 => Item(new Rect(i, i, 2, 2), Color32.White, logo),
+            _ => Item(new Rect(i, i, 2, 2), Color32.White, clip: new Rect(0, 0, i, i)),
+        }).ToList();
 
         Assert.Equal(1, Render(same).Batches);
-        Assert.Equal(10, Render(alternating).Batches);
+        Assert.Equal(1, Render(mixed).Batches);
+    }
+
+    [RealWindowFact]
+    public void A_second_texture_of_a_kind_or_another_shader_starts_a_new_batch()
+    {
+        string? shaders(string name) => name == "Test_Flat.frag"
+            ? "#version 330 core\nuniform float _Level;\nout vec4 fragColor;\nvoid main() { fragColor = vec4(_Level); }\n"
+            : _appShaders(name);
+        var flat = new Material("Flat", "Test/Flat");
+        flat.SetFloat("_Level", 1);
+        var red = new Texture("Red", 1, 1, [255, 0, 0, 255]);
+        var blue = new Texture("Blue", 1, 1, [0, 0, 255, 255]);
+        var images = Enumerable.Range(0, 6).Select(i => Item(new Rect(i * 10, 0, 10, 10), Color32.White, i % 2 == 0 ? red : blue)).ToList();
+        var alternating = Enumerable.Range(0, 6).Select(i => Item(new Rect(i * 10, 0, 10, 10), Color32.White, material: i % 2 == 0 ? flat : null)).ToList();
+
+        Assert.Equal(6, Render(images).Batches);
+        var (pixel, batches) = Render(alternating, shaders: shaders);
+        Assert.Equal(6, batches);
+        Near((255, 255, 255), pixel(5, 95));
+        Near((255, 255, 255), pixel(15, 95));
+    }
+
+    [RealWindowFact]
+    public void Rounded_rects_of_different_sizes_in_one_batch_each_cut_to_their_own_radius()
+    {
+        var (pixel, batches) = Render([
+            Item(new Rect(0, 0, 100, 50), Color32.White, material: Rounded(100, 50, 20)),
+            Item(new Rect(0, 60, 40, 40), new Color32(0, 255, 0, 255), material: Rounded(40, 40, 0)),
+            Item(new Rect(50, 60, 50, 40), new Color32(0, 0, 255, 255)),
+        ]);
+
+        Assert.Equal(1, batches);
+        Near((0, 0, 0), pixel(1, 98));
+        Near((255, 255, 255), pixel(50, 75));
+        Near((255, 255, 255), pixel(1, 75));
+        Near((0, 255, 0), pixel(1, 1));
+        Near((0, 0, 255), pixel(51, 1));
+    }
+
+    [RealWindowFact]
+    public void A_clip_ends_on_the_pixel_its_scissor_box_would()
+    {
+        // Edges at 10.6 and 50.4 round to the pixels 11 and 50 (49.6 and 50.6 to 50 and 51), as a scissor box from the clip would.
+        var (pixel, _) = Render([
+            Item(new Rect(0, 0, 100, 100), Color32.White, clip: new Rect(10.6f, 0, 39.8f, 100)),
+            Item(new Rect(0, 0, 100, 100), new Color32(0, 0, 255, 255), clip: new Rect(0, 49.6f, 100, 1f)),
+        ]);
+
+        Near((0, 0, 0), pixel(10, 10));
+        Near((255, 255, 255), pixel(11, 10));
+        Near((255, 255, 255), pixel(49, 10));
+        Near((0, 0, 0), pixel(50, 10));
+        Near((0, 0, 255), pixel(80, 49));
+        Near((0, 0, 0), pixel(80, 48));
+        Near((0, 0, 0), pixel(80, 50));
     }
 
     [RealWindowFact]

@@ -8,8 +8,9 @@ using Texture = Platform.Rendering.Texture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive items sharing texture, material and clip
-/// merged into one call, the canvas letterboxed in the window, premultiplied blending. Where the window keeps the last
+/// Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive plain, text, image and rounded-rect items
+/// merged into one call of the batch program whatever their clips (their vertices carry what each is), the canvas
+/// letterboxed in the window, premultiplied blending. Where the window keeps the last
 /// frame in the back buffer, only the pixels that changed since are cleared and drawn again.
 /// </summary>
 public sealed unsafe class GlRenderer : IRenderer
@@ -56,6 +57,12 @@ public sealed unsafe class GlRenderer : IRenderer
         gl.VertexAttribPointer(1, 4, VertexAttribPointerType.UnsignedByte, true, GpuVertex.Stride, (void*)8);
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, GpuVertex.Stride, (void*)12);
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedShort, false, GpuVertex.Stride, (void*)20);
+        gl.EnableVertexAttribArray(4);
+        gl.VertexAttribPointer(4, 3, VertexAttribPointerType.Float, false, GpuVertex.Stride, (void*)28);
+        gl.EnableVertexAttribArray(5);
+        gl.VertexAttribIPointer(5, 2, VertexAttribIType.UnsignedByte, GpuVertex.Stride, (void*)40);
     }
 
     /// <summary>The drawable size in pixels; the host sets it when the window changes.</summary>
@@ -112,6 +119,7 @@ public sealed unsafe class GlRenderer : IRenderer
             {
                 continue;
             }
+            // A shared batch clips each item by its vertices; another program's batch by the scissor.
             var scissor = batch.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : only;
             if (scissor is { } box && only is { } within)
             {
@@ -122,16 +130,24 @@ public sealed unsafe class GlRenderer : IRenderer
                 continue;
             }
             Scissor(scissor);
-            var program = _shaders.Get(batch.Material.ShaderName);
+            var program = batch.Program ?? _shaders.Default;
             _gl.UseProgram(program.Handle);
             _gl.UniformMatrix4(program.Location("uProjection"), 1, false, (float*)&projection);
-            _gl.Uniform1(program.Location("_MainTex"), 0);
-            foreach (var (name, value) in batch.Material.Floats)
+            if (batch.Material is { } material)
             {
-                _gl.Uniform1(program.Location(name), value);
+                _gl.Uniform1(program.Location("_MainTex"), 0);
+                foreach (var (name, value) in material.Floats)
+                {
+                    _gl.Uniform1(program.Location(name), value);
+                }
             }
-            _gl.ActiveTexture(TextureUnit.Texture0);
-            _textures.Bind(batch.Texture);
+            else
+            {
+                _gl.Uniform1(program.Location("uAlphaTex"), 0);
+                _gl.Uniform1(program.Location("uImageTex"), 1);
+            }
+            BindUnit(TextureUnit.Texture0, batch.Unit0);
+            BindUnit(TextureUnit.Texture1, batch.Unit1);
             _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(uint)));
         }
         _textures.EndFrame();
@@ -177,11 +193,19 @@ public sealed unsafe class GlRenderer : IRenderer
                 continue;
             }
             var texture = item.Texture ?? _textures.White;
-            if (current == null || !current.Accepts(texture, item.Material, item.Clip))
+            var alone = AloneProgram(item.Material);
+            if (alone is null ? current?.AcceptsShared(item.Texture) != true : current?.AcceptsAlone(alone, texture, item.Material, item.Clip) != true)
             {
-                current = new Batch(texture, item.Material, item.Clip, indexCount);
+                current = alone is null ? Batch.Shared(indexCount) : Batch.Alone(alone, texture, item.Material, item.Clip, indexCount);
                 _batches.Add(current);
             }
+            var unit = alone is null ? current.Take(item.Texture) : Batch.NoTexture;
+            var clipPixels = item.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : (Rectangle?)null;
+            var (clipX0, clipY0, clipX1, clipY1) = clipPixels is { } box
+                ? (Window(box.X), Window(box.Y), Window(box.X + box.Width), Window(box.Y + box.Height))
+                : (ushort.MinValue, ushort.MinValue, ushort.MaxValue, ushort.MaxValue);
+            var rounded = RoundedRectShape.Is(item.Material);
+            var shape = rounded ? RoundedRectShape.Of(item.Material) : default;
             EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
             var firstVertex = vertexCount;
             var firstIndex = indexCount;
@@ -202,6 +226,15 @@ public sealed unsafe class GlRenderer : IRenderer
                     rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24),
                     u = vertex.uv0.X,
                     v = vertex.uv0.Y,
+                    clipX0 = clipX0,
+                    clipY0 = clipY0,
+                    clipX1 = clipX1,
+                    clipY1 = clipY1,
+                    width = shape.Width,
+                    height = shape.Height,
+                    radius = shape.Radius,
+                    texture = unit,
+                    rounded = rounded ? (byte)1 : (byte)0,
                 };
             }
             foreach (var index in mesh.Indices)
@@ -210,15 +243,38 @@ public sealed unsafe class GlRenderer : IRenderer
             }
             current.IndexCount += mesh.Indices.Count;
             var pixels = PixelArea.Intersect(Covered(min, max, toPixels, canvas), canvas);
-            if (item.Clip is { } clip)
+            if (clipPixels is { } clipped)
             {
-                pixels = PixelArea.Intersect(pixels, ClipPixels(clip, letterbox, bottomBar));
+                pixels = PixelArea.Intersect(pixels, clipped);
             }
             current.Pixels = PixelArea.Union(current.Pixels, pixels);
             _damage.Add(item, texture, firstVertex, firstIndex, vertexCount - firstVertex, indexCount - firstIndex, pixels);
         }
         _vertexCount = vertexCount;
         _indexCount = indexCount;
+    }
+
+    // The program of a material the batch program does not draw itself: one of another shader that builds.
+    private ShaderProgram? AloneProgram(Material material)
+    {
+        if (material.ShaderName == Material.DefaultShaderName || RoundedRectShape.Is(material))
+        {
+            return null;
+        }
+        var program = _shaders.Get(material.ShaderName);
+        return ReferenceEquals(program, _shaders.Default) ? null : program;
+    }
+
+    // A clip edge in window pixels as the vertices carry it; no window reaches past either end.
+    private static ushort Window(int pixel) => (ushort)Math.Clamp(pixel, ushort.MinValue, ushort.MaxValue);
+
+    private void BindUnit(TextureUnit unit, Texture? texture)
+    {
+        if (texture is not null)
+        {
+            _gl.ActiveTexture(unit);
+            _textures.Bind(texture);
+        }
     }
 
     // The pixels a mesh spanning min to max in canvas units can touch, a pixel to spare on every side against rounding.

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Finds GLSL programs by shader name: "VornFramework/UIRoundRect" is VornFramework_UIRoundRect.frag (and .vert, else the default vertex shader) among the shader sources. A shader that is missing or fails to build logs why once and draws with the default.</summary>
+/// <summary>Finds GLSL programs by shader name: "Studio/Glow" is Studio_Glow.frag (and .vert, else the default vertex shader) among the shader sources. A shader that is missing or fails to build logs why once and draws with the default.</summary>
 internal sealed class ShaderLibrary
 {
     private readonly GL _gl;
