@@ -7,11 +7,10 @@ in vec4 vColor;
 in vec2 vUv;
 flat in vec4 vClip;
 flat in vec3 vShape;
-// x: 0 for no texture (white), 1 for the alpha texture, 2 for the image; y: 1 for a rounded rect.
+// x: 1 when the item reads the texture, else it is white; y: 1 for a rounded rect.
 flat in uvec2 vKind;
 
-uniform sampler2D uAlphaTex;
-uniform sampler2D uImageTex;
+uniform sampler2D _MainTex;
 
 out vec4 fragColor;
 
@@ -27,7 +26,7 @@ void main()
     float aa = max(fwidth(dist), 1e-4);
     float coverage = clamp(0.5 - dist / aa, 0.0, 1.0);
     vec2 uv = vec2(vUv.x, 1.0 - vUv.y);
-    vec4 tex = vKind.x == 1u ? texture(uAlphaTex, uv) : vKind.x == 2u ? texture(uImageTex, uv) : vec4(1.0);
+    vec4 tex = vKind.x == 1u ? texture(_MainTex, uv) : vec4(1.0);
     fragColor = tex * vec4(vColor.rgb * vColor.a, vColor.a);
     if (vKind.y == 1u)
     {

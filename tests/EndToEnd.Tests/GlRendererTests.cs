@@ -85,13 +85,7 @@ public sealed class GlRendererTests
     [RealWindowFact]
     public void The_rounded_rect_shader_cuts_the_corners_to_the_radius()
     {
-        var material = Material.DefaultUI.Clone();
-        material.ShaderName = "VornFramework/UIRoundRect";
-        material.SetFloat("_Width", 100);
-        material.SetFloat("_Height", 100);
-        material.SetFloat("_RoundedRadius", 40);
-
-        var (pixel, _) = Render([Item(new Rect(0, 0, 100, 100), Color32.White, material: material)]);
+        var (pixel, _) = Render([Item(new Rect(0, 0, 100, 100), Color32.White, material: RoundedMaterial.Of(100, 100, 40))]);
 
         Near((0, 0, 0), pixel(2, 2));
         Near((0, 0, 0), pixel(97, 97));
@@ -115,29 +109,18 @@ public sealed class GlRendererTests
         Assert.Contains("shader Test/Broken (FragmentShader) failed to compile: 0:", error, StringComparison.Ordinal);
     }
 
-    private static Material Rounded(float width, float height, float radius)
-    {
-        var material = Material.DefaultUI.Clone();
-        material.ShaderName = "VornFramework/UIRoundRect";
-        material.SetFloat("_Width", width);
-        material.SetFloat("_Height", height);
-        material.SetFloat("_RoundedRadius", radius);
-        return material;
-    }
-
     [RealWindowFact]
-    public void Plain_text_image_rounded_and_clipped_items_draw_in_one_batch()
+    public void Plain_text_rounded_and_clipped_items_draw_in_one_batch()
     {
         var clip = new Rect(0, 0, 60, 60);
         var glyphs = new Texture("Glyphs", 2, 2, [255, 255, 255, 255], TextureFormat.Alpha8);
-        var logo = new Texture("Logo", 1, 1, [255, 0, 0, 255]);
         var same = Enumerable.Range(0, 50).Select(i => Item(new Rect(i, i, 2, 2), Color32.White)).ToList();
-        // Every item differs from the one before: rounded with its own size and radius, text, image, clipped or not.
+        // Every item differs from the one before: rounded with its own size and radius, text, faded, clipped or not.
         var mixed = Enumerable.Range(0, 40).Select(i => (i % 4) switch
         {
-            0 => Item(new Rect(i, i, 10 + i, 5 + i), Color32.White, material: Rounded(10 + i, 5 + i, i % 7)),
+            0 => Item(new Rect(i, i, 10 + i, 5 + i), Color32.White, material: RoundedMaterial.Of(10 + i, 5 + i, i % 7)),
             1 => Item(new Rect(i, i, 2, 2), Color32.White, glyphs, clip: clip),
-            2 => Item(new Rect(i, i, 2, 2), Color32.White, logo),
+            2 => Item(new Rect(i, i, 2, 2), Color32.White, alpha: 0.5f),
             _ => Item(new Rect(i, i, 2, 2), Color32.White, clip: new Rect(0, 0, i, i)),
         }).ToList();
 
@@ -146,7 +129,7 @@ public sealed class GlRendererTests
     }
 
     [RealWindowFact]
-    public void A_second_texture_of_a_kind_or_another_shader_starts_a_new_batch()
+    public void Another_texture_or_another_shader_starts_a_new_batch()
     {
         string? shaders(string name) => name == "Test_Flat.frag"
             ? "#version 330 core\nuniform float _Level;\nout vec4 fragColor;\nvoid main() { fragColor = vec4(_Level); }\n"
@@ -169,8 +152,8 @@ public sealed class GlRendererTests
     public void Rounded_rects_of_different_sizes_in_one_batch_each_cut_to_their_own_radius()
     {
         var (pixel, batches) = Render([
-            Item(new Rect(0, 0, 100, 50), Color32.White, material: Rounded(100, 50, 20)),
-            Item(new Rect(0, 60, 40, 40), new Color32(0, 255, 0, 255), material: Rounded(40, 40, 0)),
+            Item(new Rect(0, 0, 100, 50), Color32.White, material: RoundedMaterial.Of(100, 50, 20)),
+            Item(new Rect(0, 60, 40, 40), new Color32(0, 255, 0, 255), material: RoundedMaterial.Of(40, 40, 0)),
             Item(new Rect(50, 60, 50, 40), new Color32(0, 0, 255, 255)),
         ]);
 

@@ -165,7 +165,7 @@ public sealed class PartialRedrawTests
         var background = Item(Quad(new Rect(0, 0, Canvas, Canvas), new Color32(240, 240, 240, 255)));
         var tiles = Tiles();
         var veil = Item(Quad(new Rect(0, 0, Canvas, Canvas), new Color32(0, 0, 0, 255)), alpha: 0.4f);
-        var panel = Item(Quad(new Rect(60, 90, 180, 120), Color32.White), material: Rounded(180, 120, 20));
+        var panel = Item(Quad(new Rect(60, 90, 180, 120), Color32.White), material: RoundedMaterial.Of(180, 120, 20));
         yield return [background, .. tiles];
         yield return [background, .. tiles, veil, panel];
         yield return [background, .. tiles, veil, panel with { Alpha = 0.5f }];
@@ -176,7 +176,7 @@ public sealed class PartialRedrawTests
     {
         var red = new Texture("Swatch", 1, 1, [255, 0, 0, 255]);
         var swatch = Item(Quad(new Rect(40, 40, 80, 80), Color32.White), texture: red);
-        var material = Rounded(100, 100, 10);
+        var material = RoundedMaterial.Of(100, 100, 10);
         var card = Item(Quad(new Rect(150, 150, 100, 100), Color32.White), material: material);
         yield return [swatch, card];
         new byte[] { 0, 0, 255, 255 }.CopyTo(red.Pixels, 0);
@@ -233,19 +233,9 @@ public sealed class PartialRedrawTests
     private static Color32 RandomColour(Random random) => new((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255);
 
     private static List<DrawItem> Tiles() =>
-        [.. Enumerable.Range(0, 4).Select(i => Item(Quad(new Rect(20 + (i * 70), 20, 60, 60), new Color32(80, (byte)(50 * i), 200, 255)), material: Rounded(60, 60, 12)))];
+        [.. Enumerable.Range(0, 4).Select(i => Item(Quad(new Rect(20 + (i * 70), 20, 60, 60), new Color32(80, (byte)(50 * i), 200, 255)), material: RoundedMaterial.Of(60, 60, 12)))];
 
     private static Rect Row(int i) => new(25, 200 - (i * 30), 250, 26);
-
-    private static Material Rounded(float width, float height, float radius)
-    {
-        var material = Material.DefaultUI.Clone();
-        material.ShaderName = "VornFramework/UIRoundRect";
-        material.SetFloat("_Width", width);
-        material.SetFloat("_Height", height);
-        material.SetFloat("_RoundedRadius", radius);
-        return material;
-    }
 
     private static DrawItem Item(Mesh mesh, Texture? texture = null, Material? material = null, Rect? clip = null, float alpha = 1f) =>
         new(mesh, texture, material ?? Material.DefaultUI, clip, alpha);

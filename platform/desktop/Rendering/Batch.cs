@@ -1,27 +1,21 @@
 using System.Drawing;
 using Platform.Rendering;
 using Texture = Platform.Rendering.Texture;
-using TextureFormat = Platform.Rendering.TextureFormat;
 
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// A run of consecutive draw items drawn with one call. A shared batch is drawn by the batch program, which reads each
-/// item's texture unit, clip and rounded-rect shape from its vertices: it takes items of any plain or rounded-rect
-/// material as long as they read no more than one alpha texture and one RGBA texture between them. A batch of another
-/// shader's program reads its texture, material floats and clip from uniforms and the scissor, so it takes only items
-/// sharing them.
+/// A run of consecutive draw items drawn with one call. A shared batch is drawn by the batch program, which reads from
+/// each item's vertices whether it reads the batch's texture, its clip and its rounded-rect shape: it takes items of any
+/// plain or rounded-rect material as long as those with a texture share one. A batch of another shader's program reads
+/// its texture, material floats and clip from uniforms and the scissor, so it takes only items sharing them.
 /// </summary>
 internal sealed class Batch
 {
-    /// <summary>The texture a shared item reads, as its vertices say: none (plain white), the alpha unit's or the image unit's.</summary>
-    public const byte NoTexture = 0;
-    public const byte AlphaUnit = 1;
-    public const byte ImageUnit = 2;
-
-    private Batch(ShaderProgram? program, Material? material, Rect? clip, int firstIndex)
+    private Batch(ShaderProgram? program, Texture? texture, Material? material, Rect? clip, int firstIndex)
     {
         Program = program;
+        Texture = texture;
         Material = material;
         Clip = clip;
         FirstIndex = firstIndex;
@@ -30,11 +24,8 @@ internal sealed class Batch
     /// <summary>The program of a batch that is not shared; none for a shared one.</summary>
     public ShaderProgram? Program { get; }
 
-    /// <summary>The texture bound to unit 0: a shared batch's alpha texture, or the texture of a batch that is not shared.</summary>
-    public Texture? Unit0 { get; private set; }
-
-    /// <summary>A shared batch's RGBA texture, bound to unit 1.</summary>
-    public Texture? Unit1 { get; private set; }
+    /// <summary>The texture bound while it draws; a shared batch's items without one draw plain white.</summary>
+    public Texture? Texture { get; private set; }
 
     public Material? Material { get; }
 
@@ -47,35 +38,24 @@ internal sealed class Batch
     /// <summary>The window pixels its items may touch, from the bottom-left.</summary>
     public Rectangle Pixels { get; set; }
 
-    public static Batch Shared(int firstIndex) => new(null, null, null, firstIndex);
+    public static Batch Shared(int firstIndex) => new(null, null, null, null, firstIndex);
 
     public static Batch Alone(ShaderProgram program, Texture texture, Material material, Rect? clip, int firstIndex) =>
-        new(program, material, clip, firstIndex) { Unit0 = texture };
+        new(program, texture, material, clip, firstIndex);
 
     /// <summary>Whether a shared batch can take an item reading the texture (none: plain white).</summary>
     public bool AcceptsShared(Texture? texture) =>
-        Program is null && (texture is null || ReferenceEquals(IsAlpha(texture) ? Unit0 ?? texture : Unit1 ?? texture, texture));
+        Program is null && (texture is null || Texture is null || ReferenceEquals(texture, Texture));
 
     public bool AcceptsAlone(ShaderProgram program, Texture texture, Material material, Rect? clip) =>
-        ReferenceEquals(program, Program) && ReferenceEquals(texture, Unit0) && clip == Clip && SameMaterial(material, Material!);
+        ReferenceEquals(program, Program) && ReferenceEquals(texture, Texture) && clip == Clip && SameMaterial(material, Material!);
 
-    /// <summary>Binds the texture of an item the shared batch takes to its unit, and tells which unit that is.</summary>
-    public byte Take(Texture? texture)
+    /// <summary>Takes the texture of an item the shared batch takes; tells whether the item reads one.</summary>
+    public bool Take(Texture? texture)
     {
-        if (texture is null)
-        {
-            return NoTexture;
-        }
-        if (IsAlpha(texture))
-        {
-            Unit0 = texture;
-            return AlphaUnit;
-        }
-        Unit1 = texture;
-        return ImageUnit;
+        Texture ??= texture;
+        return texture is not null;
     }
-
-    private static bool IsAlpha(Texture texture) => texture.Format == TextureFormat.Alpha8;
 
     private static bool SameMaterial(Material a, Material b)
     {

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Silk.NET.OpenGL;
 using Color = Platform.Color;
@@ -8,10 +9,10 @@ using Texture = Platform.Rendering.Texture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws a draw list with OpenGL 3.3: one vertex upload per frame, consecutive plain, text, image and rounded-rect items
-/// merged into one call of the batch program whatever their clips (their vertices carry what each is), the canvas
-/// letterboxed in the window, premultiplied blending. Where the window keeps the last
-/// frame in the back buffer, only the pixels that changed since are cleared and drawn again.
+/// Draws a draw list with OpenGL 3.3: one vertex upload per frame; consecutive plain, text, image and rounded-rect items
+/// merged into one call of the default program whatever their clips and sizes (their vertices say what each is), as long
+/// as those with a texture share it; the canvas letterboxed in the window, premultiplied blending. Where the window keeps
+/// the last frame in the back buffer, only the pixels that changed since are cleared and drawn again.
 /// </summary>
 public sealed unsafe class GlRenderer : IRenderer
 {
@@ -115,17 +116,9 @@ public sealed unsafe class GlRenderer : IRenderer
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, drawList.CanvasSize.X, 0, drawList.CanvasSize.Y, -1, 1);
         foreach (var batch in _batches)
         {
-            if (only is { } area && PixelArea.IsEmpty(PixelArea.Intersect(batch.Pixels, area)))
-            {
-                continue;
-            }
-            // A shared batch clips each item by its vertices; another program's batch by the scissor.
-            var scissor = batch.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : only;
-            if (scissor is { } box && only is { } within)
-            {
-                scissor = PixelArea.Intersect(box, within);
-            }
-            if (scissor is { } shown && PixelArea.IsEmpty(shown))
+            // A batch's items draw only inside its pixels (each within its own clip), so the scissor keeps to them.
+            var scissor = only is { } within ? PixelArea.Intersect(batch.Pixels, within) : batch.Pixels;
+            if (PixelArea.IsEmpty(scissor))
             {
                 continue;
             }
@@ -133,21 +126,19 @@ public sealed unsafe class GlRenderer : IRenderer
             var program = batch.Program ?? _shaders.Default;
             _gl.UseProgram(program.Handle);
             _gl.UniformMatrix4(program.Location("uProjection"), 1, false, (float*)&projection);
+            _gl.Uniform1(program.Location("_MainTex"), 0);
             if (batch.Material is { } material)
             {
-                _gl.Uniform1(program.Location("_MainTex"), 0);
                 foreach (var (name, value) in material.Floats)
                 {
                     _gl.Uniform1(program.Location(name), value);
                 }
             }
-            else
+            if (batch.Texture is { } texture)
             {
-                _gl.Uniform1(program.Location("uAlphaTex"), 0);
-                _gl.Uniform1(program.Location("uImageTex"), 1);
+                _gl.ActiveTexture(TextureUnit.Texture0);
+                _textures.Bind(texture);
             }
-            BindUnit(TextureUnit.Texture0, batch.Unit0);
-            BindUnit(TextureUnit.Texture1, batch.Unit1);
             _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(uint)));
         }
         _textures.EndFrame();
@@ -192,6 +183,17 @@ public sealed unsafe class GlRenderer : IRenderer
             {
                 continue;
             }
+            var clipPixels = item.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : (Rectangle?)null;
+            var pixels = PixelArea.Intersect(Covered(mesh, toPixels, canvas), canvas);
+            if (clipPixels is { } clipped)
+            {
+                pixels = PixelArea.Intersect(pixels, clipped);
+            }
+            // Off the canvas or clipped away: it would draw nothing.
+            if (PixelArea.IsEmpty(pixels))
+            {
+                continue;
+            }
             var texture = item.Texture ?? _textures.White;
             var alone = AloneProgram(item.Material);
             if (alone is null ? current?.AcceptsShared(item.Texture) != true : current?.AcceptsAlone(alone, texture, item.Material, item.Clip) != true)
@@ -199,54 +201,46 @@ public sealed unsafe class GlRenderer : IRenderer
                 current = alone is null ? Batch.Shared(indexCount) : Batch.Alone(alone, texture, item.Material, item.Clip, indexCount);
                 _batches.Add(current);
             }
-            var unit = alone is null ? current.Take(item.Texture) : Batch.NoTexture;
-            var clipPixels = item.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : (Rectangle?)null;
+            var textured = alone is null && current.Take(item.Texture);
             var (clipX0, clipY0, clipX1, clipY1) = clipPixels is { } box
                 ? (Window(box.X), Window(box.Y), Window(box.X + box.Width), Window(box.Y + box.Height))
                 : (ushort.MinValue, ushort.MinValue, ushort.MaxValue, ushort.MaxValue);
             var rounded = RoundedRectShape.Is(item.Material);
-            var shape = rounded ? RoundedRectShape.Of(item.Material) : default;
+            var (width, height, radius) = rounded ? RoundedRectShape.Of(item.Material) : default;
+            // What the item is, the same in each of its vertices.
+            var kind = new GpuVertex
+            {
+                clipX0 = clipX0,
+                clipY0 = clipY0,
+                clipX1 = clipX1,
+                clipY1 = clipY1,
+                width = width,
+                height = height,
+                radius = radius,
+                textured = textured ? (byte)1 : (byte)0,
+                rounded = rounded ? (byte)1 : (byte)0,
+            };
             EnsureCapacity(vertexCount + mesh.Vertices.Count, indexCount + mesh.Indices.Count);
             var firstVertex = vertexCount;
             var firstIndex = indexCount;
             var alpha = Math.Clamp(item.Alpha, 0f, 1f);
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var vertex in mesh.Vertices)
+            foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(mesh.Vertices))
             {
                 var c = vertex.color;
                 var a = (uint)MathF.Round(c.a * alpha);
-                var position = new Vector2(vertex.position.X, vertex.position.Y);
-                min = Vector2.Min(min, position);
-                max = Vector2.Max(max, position);
-                _vertices[vertexCount++] = new GpuVertex
-                {
-                    x = position.X,
-                    y = position.Y,
-                    rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24),
-                    u = vertex.uv0.X,
-                    v = vertex.uv0.Y,
-                    clipX0 = clipX0,
-                    clipY0 = clipY0,
-                    clipX1 = clipX1,
-                    clipY1 = clipY1,
-                    width = shape.Width,
-                    height = shape.Height,
-                    radius = shape.Radius,
-                    texture = unit,
-                    rounded = rounded ? (byte)1 : (byte)0,
-                };
+                ref var gpu = ref _vertices[vertexCount++];
+                gpu = kind;
+                gpu.x = vertex.position.X;
+                gpu.y = vertex.position.Y;
+                gpu.rgba = c.r | ((uint)c.g << 8) | ((uint)c.b << 16) | (a << 24);
+                gpu.u = vertex.uv0.X;
+                gpu.v = vertex.uv0.Y;
             }
             foreach (var index in mesh.Indices)
             {
                 _indices[indexCount++] = (uint)firstVertex + (uint)index;
             }
             current.IndexCount += mesh.Indices.Count;
-            var pixels = PixelArea.Intersect(Covered(min, max, toPixels, canvas), canvas);
-            if (clipPixels is { } clipped)
-            {
-                pixels = PixelArea.Intersect(pixels, clipped);
-            }
             current.Pixels = PixelArea.Union(current.Pixels, pixels);
             _damage.Add(item, texture, firstVertex, firstIndex, vertexCount - firstVertex, indexCount - firstIndex, pixels);
         }
@@ -268,18 +262,17 @@ public sealed unsafe class GlRenderer : IRenderer
     // A clip edge in window pixels as the vertices carry it; no window reaches past either end.
     private static ushort Window(int pixel) => (ushort)Math.Clamp(pixel, ushort.MinValue, ushort.MaxValue);
 
-    private void BindUnit(TextureUnit unit, Texture? texture)
+    // The pixels a mesh can touch, a pixel to spare on every side against rounding.
+    private static Rectangle Covered(Mesh mesh, Vector2 toPixels, Rectangle canvas)
     {
-        if (texture is not null)
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(mesh.Vertices))
         {
-            _gl.ActiveTexture(unit);
-            _textures.Bind(texture);
+            var position = new Vector2(vertex.position.X, vertex.position.Y);
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
         }
-    }
-
-    // The pixels a mesh spanning min to max in canvas units can touch, a pixel to spare on every side against rounding.
-    private static Rectangle Covered(Vector2 min, Vector2 max, Vector2 toPixels, Rectangle canvas)
-    {
         var x0 = (int)MathF.Floor(canvas.X + (min.X * toPixels.X)) - 1;
         var y0 = (int)MathF.Floor(canvas.Y + (min.Y * toPixels.Y)) - 1;
         var x1 = (int)MathF.Ceiling(canvas.X + (max.X * toPixels.X)) + 1;

@@ -5,8 +5,8 @@ namespace Platform.Desktop.Rendering;
 /// <summary>
 /// The vertex layout the shaders read: position (2 floats), colour (4 bytes, straight alpha), uv (2 floats), then what
 /// the batch program needs to draw items of different kinds in one call: the window pixels the item may touch (from the
-/// bottom-left, as a scissor box would be), a rounded rect's width, height and corner radius, which bound texture the
-/// item reads and whether it is a rounded rect.
+/// bottom-left, as a scissor box would be), a rounded rect's width, height and corner radius, whether the item reads the
+/// bound texture (else it is plain white) and whether it is a rounded rect.
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 internal struct GpuVertex
@@ -25,7 +25,7 @@ internal struct GpuVertex
     public float width;
     public float height;
     public float radius;
-    public byte texture;
+    public byte textured;
     public byte rounded;
     public ushort unused;
 }
