@@ -27,5 +27,6 @@ internal struct GpuVertex
     public float radius;
     public byte textured;
     public byte rounded;
+    // Keeps the stride a multiple of four bytes.
     public ushort unused;
 }
