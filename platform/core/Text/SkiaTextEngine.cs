@@ -8,6 +8,11 @@ namespace Platform.Text;
 public sealed class SkiaTextEngine : ITextEngine
 {
     private const int MeasuredTogether = 64;
+
+    // The atlas keeps every glyph once drawn, so Skia need only keep the strikes (per face and size) glyphs are being
+    // drawn or measured with just now; each one it keeps holds FreeType's scaled state for every subfont of a Chinese
+    // face, about 80 KB, and the first screen alone uses some twenty.
+    private const int StrikesKept = 4;
     private static readonly string[] _chineseLanguage = ["zh-CN"];
     private readonly SKFontManager _fonts;
     private readonly CjkTypefaces _typefaces;
@@ -25,6 +30,7 @@ public sealed class SkiaTextEngine : ITextEngine
     {
         _fonts = fonts;
         _typefaces = CjkTypefaces.Resolve(fonts);
+        SKGraphics.SetFontCacheCountLimit(StrikesKept);
     }
 
     public GlyphAtlas Atlas { get; } = new();
