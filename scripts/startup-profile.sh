@@ -42,7 +42,9 @@ run_until_first_frame() {
 }
 
 # "Namespace.Type:Method(args) [tier...]" -> "Namespace.Type!Method", the compiler's profile naming; generic arguments
-# named the C# way (int) are named by their types (System.Int32). Stubs and generic methods' instances are left out.
+# named the C# way (int) are named by their types (System.Int32). Stubs and generic methods' instances are left out. The
+# compiler keeps the listed methods together in no particular order, so the list is sorted: a new one differs from the
+# last only where the start-up has.
 method_names() {
     sed -nE 's/^ *[0-9]+: JIT compiled ([^(]+)\(.*/\1/p' "$1" | grep -v '^(dynamicClass)' |
         awk -F: '
@@ -60,9 +62,8 @@ method_names() {
                     out = out substr(owner, 1, RSTART) (word in type ? type[word] : word)
                     owner = substr(owner, RSTART + RLENGTH - 1)
                 }
-                name = out owner "!" method
-                if (!(name in seen)) { seen[name] = 1; print name }
-            }'
+                print out owner "!" method
+            }' | LC_ALL=C sort -u
 }
 
 data=$work/data
