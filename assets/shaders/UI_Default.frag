@@ -1,8 +1,8 @@
 #version 330 core
 // Draws items of every kind in one call, each as its vertices say. Textures are uploaded premultiplied; the vertex
-// colour (straight alpha) is premultiplied here. A rounded rect's uv across it times its size is the local position;
-// its corners are cut by a rounded-box distance, anti-aliased over one pixel. Pixels outside the item's clip box (in
-// window pixels, as a scissor box) are left alone.
+// colour (straight alpha) is premultiplied here. A rounded rect's corners are cut by the "VornFramework/UIRoundRect"
+// shader's RoundedCoverage, compiled after this. Pixels outside the item's clip box (in window pixels, as a scissor
+// box) are left alone.
 in vec4 vColor;
 in vec2 vUv;
 flat in vec4 vClip;
@@ -14,17 +14,11 @@ uniform sampler2D _MainTex;
 
 out vec4 fragColor;
 
+float RoundedCoverage(vec2 uv, vec3 shape);
+
 void main()
 {
-    vec2 size = vShape.xy;
-    vec2 halfSize = size * 0.5;
-    float radius = clamp(vShape.z, 0.0, min(halfSize.x, halfSize.y));
-    vec2 local = vUv * size;
-    vec2 q = abs(local - halfSize) - (halfSize - vec2(radius));
-    float dist = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
-    // Derivatives are taken by every pixel alike, before any branch.
-    float aa = max(fwidth(dist), 1e-4);
-    float coverage = clamp(0.5 - dist / aa, 0.0, 1.0);
+    float coverage = RoundedCoverage(vUv, vShape);
     vec2 uv = vec2(vUv.x, 1.0 - vUv.y);
     vec4 tex = vKind.x == 1u ? texture(_MainTex, uv) : vec4(1.0);
     fragColor = tex * vec4(vColor.rgb * vColor.a, vColor.a);

@@ -4,7 +4,12 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Finds GLSL programs by shader name: "Studio/Glow" is Studio_Glow.frag (and .vert, else the default vertex shader) among the shader sources. A shader that is missing or fails to build logs why once and draws with the default.</summary>
+/// <summary>
+/// Finds GLSL programs by shader name: "Studio/Glow" is Studio_Glow.frag (and .vert, else the default vertex shader) among
+/// the shader sources. A shader that is missing or fails to build logs why once and draws with the default. The default
+/// program is the batch program, which draws rounded rects as well: the "VornFramework/UIRoundRect" shader's fragment
+/// code is compiled after the default fragment shader's.
+/// </summary>
 internal sealed class ShaderLibrary
 {
     private readonly GL _gl;
@@ -15,7 +20,7 @@ internal sealed class ShaderLibrary
     {
         _gl = gl;
         _readSource = readSource;
-        Default = Build(Material.DefaultShaderName)
+        Default = Build(Material.DefaultShaderName, RoundedRectShape.ShaderName)
             ?? throw new InvalidOperationException($"the default shader {Material.DefaultShaderName} is missing or broken among the app's shaders");
         _programs.Add(Material.DefaultShaderName, Default);
     }
@@ -34,7 +39,7 @@ internal sealed class ShaderLibrary
         return program;
     }
 
-    private ShaderProgram? Build(string shaderName)
+    private ShaderProgram? Build(string shaderName, string? appendedShaderName = null)
     {
         var stem = FileStem(shaderName);
         if (_readSource(stem + ".frag") is not { } fragmentSource)
@@ -47,6 +52,16 @@ internal sealed class ShaderLibrary
         {
             Log.Error($"shader {shaderName}: no vertex shader; drawing with {Material.DefaultShaderName}");
             return null;
+        }
+        if (appendedShaderName is not null)
+        {
+            var appendedStem = FileStem(appendedShaderName);
+            if (_readSource(appendedStem + ".frag") is not { } appended)
+            {
+                Log.Error($"shader {shaderName}: no {appendedStem}.frag to compile with it; drawing with {Material.DefaultShaderName}");
+                return null;
+            }
+            fragmentSource += "\n" + appended;
         }
         var vertex = Compile(shaderName, ShaderType.VertexShader, vertexSource);
         var fragment = Compile(shaderName, ShaderType.FragmentShader, fragmentSource);
