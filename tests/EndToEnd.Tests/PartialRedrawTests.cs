@@ -82,7 +82,7 @@ public sealed class PartialRedrawTests
         renderer.Render(list);
 
         Assert.True(unchanged.Width == 0 || unchanged.Height == 0, $"an unchanged frame drew {unchanged}");
-        Assert.Equal(new System.Drawing.Rectangle(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y), renderer.LastDamage);
+        Assert.Equal(new PixelRect(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y), renderer.LastDamage);
     }
 
     [RealWindowFact]
@@ -103,7 +103,7 @@ public sealed class PartialRedrawTests
         Rewrite(tile.Mesh, new Rect(50, 30, 60, 60), Color32.White);
         window.Draw(renderer, new DrawList([tile], canvas, 3, _clear));
 
-        var all = new System.Drawing.Rectangle(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y);
+        var all = new PixelRect(0, 0, (int)window.PixelSize.X, (int)window.PixelSize.Y);
         Assert.Equal(window.KeepsBackBuffer, kept != all);
         Assert.Equal(all, renderer.LastDamage);
     }

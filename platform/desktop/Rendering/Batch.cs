@@ -1,4 +1,3 @@
-using System.Drawing;
 using Platform.Rendering;
 using Texture = Platform.Rendering.Texture;
 
@@ -36,7 +35,7 @@ internal sealed class Batch
     public int IndexCount { get; set; }
 
     /// <summary>The window pixels its items may touch, from the bottom-left.</summary>
-    public Rectangle Pixels { get; set; }
+    public PixelRect Pixels { get; set; }
 
     public static Batch Shared(int firstIndex) => new(null, null, null, null, firstIndex);
 

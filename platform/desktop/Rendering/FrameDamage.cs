@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Texture = Platform.Rendering.Texture;
@@ -21,7 +20,7 @@ internal sealed class FrameDamage
     private Dictionary<DrawItem, int> _nextIndex = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Records an item of the frame being built: its place in the frame's vertex and index arrays and the pixels it may touch.</summary>
-    public void Add(DrawItem item, Texture texture, int firstVertex, int firstIndex, int vertexCount, int indexCount, Rectangle pixels)
+    public void Add(DrawItem item, Texture texture, int firstVertex, int firstIndex, int vertexCount, int indexCount, PixelRect pixels)
     {
         if (_nextCount == _next.Length)
         {
@@ -35,9 +34,9 @@ internal sealed class FrameDamage
     /// The pixels the frame just recorded changes against the one recorded before it, given both frames' vertex and
     /// index arrays; the recorded frame becomes the one the next is compared with.
     /// </summary>
-    public Rectangle Compare(ReadOnlySpan<GpuVertex> lastVertices, ReadOnlySpan<uint> lastIndices, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<uint> indices)
+    public PixelRect Compare(ReadOnlySpan<GpuVertex> lastVertices, ReadOnlySpan<uint> lastIndices, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<uint> indices)
     {
-        var damage = Rectangle.Empty;
+        var damage = default(PixelRect);
         var lastMatched = -1;
         for (var j = 0; j < _nextCount; j++)
         {
@@ -99,7 +98,7 @@ internal sealed class FrameDamage
         return true;
     }
 
-    private record struct Drawn(DrawItem Item, Texture Texture, int TextureVersion, int MaterialVersion, int FirstVertex, int FirstIndex, int VertexCount, int IndexCount, Rectangle Pixels)
+    private record struct Drawn(DrawItem Item, Texture Texture, int TextureVersion, int MaterialVersion, int FirstVertex, int FirstIndex, int VertexCount, int IndexCount, PixelRect Pixels)
     {
         public bool Matched { get; set; }
     }

@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Rendering;
@@ -73,7 +72,7 @@ public sealed unsafe class GlRenderer : IRenderer
     public bool KeepsPreviousFrame { get; set; }
 
     /// <summary>The window pixels, from the bottom-left, the last frame drew: all of them for a whole frame, none when nothing changed.</summary>
-    public Rectangle LastDamage { get; private set; }
+    public PixelRect LastDamage { get; private set; }
 
     /// <summary>The draw calls of the last frame, for diagnostics.</summary>
     public int LastBatchCount => _batches.Count;
@@ -85,7 +84,7 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         var letterbox = Letterbox.Fit(drawList.CanvasSize, PixelSize);
         var bottomBar = PixelSize.Y - letterbox.Offset.Y - (drawList.CanvasSize.Y * letterbox.Scale);
-        var canvas = new Rectangle((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(bottomBar),
+        var canvas = new PixelRect((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(bottomBar),
             (int)MathF.Round(drawList.CanvasSize.X * letterbox.Scale), (int)MathF.Round(drawList.CanvasSize.Y * letterbox.Scale));
         BuildBatches(drawList, letterbox, bottomBar, canvas);
         var damage = _damage.Compare(_lastVertices.AsSpan(0, _lastVertexCount), _lastIndices.AsSpan(0, _lastIndexCount),
@@ -93,13 +92,13 @@ public sealed unsafe class GlRenderer : IRenderer
         var whole = !KeepsPreviousFrame || !_kept || PixelSize != _keptPixelSize || drawList.CanvasSize != _keptCanvasSize
             || drawList.ClearColor != _keptClearColor || PixelArea.Size(damage) > WholeFrameShare * PixelArea.Size(canvas);
         (_kept, _keptPixelSize, _keptCanvasSize, _keptClearColor) = (KeepsPreviousFrame, PixelSize, drawList.CanvasSize, drawList.ClearColor);
-        LastDamage = whole ? new Rectangle(0, 0, (int)PixelSize.X, (int)PixelSize.Y) : damage;
+        LastDamage = whole ? new PixelRect(0, 0, (int)PixelSize.X, (int)PixelSize.Y) : damage;
         if (PixelArea.IsEmpty(LastDamage))
         {
             _textures.EndFrame();
             return;
         }
-        Rectangle? only = whole ? null : damage;
+        PixelRect? only = whole ? null : damage;
 
         _gl.Viewport(0, 0, (uint)PixelSize.X, (uint)PixelSize.Y);
         Scissor(only);
@@ -166,7 +165,7 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     // Fills this frame's vertex and index arrays (the last frame's stay for the comparison) and records each item's pixels.
-    private void BuildBatches(DrawList drawList, Letterbox letterbox, float bottomBar, Rectangle canvas)
+    private void BuildBatches(DrawList drawList, Letterbox letterbox, float bottomBar, PixelRect canvas)
     {
         (_vertices, _lastVertices) = (_lastVertices, _vertices);
         (_indices, _lastIndices) = (_lastIndices, _indices);
@@ -183,7 +182,7 @@ public sealed unsafe class GlRenderer : IRenderer
             {
                 continue;
             }
-            var clipPixels = item.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : (Rectangle?)null;
+            var clipPixels = item.Clip is { } clip ? ClipPixels(clip, letterbox, bottomBar) : (PixelRect?)null;
             var pixels = PixelArea.Intersect(Covered(mesh, toPixels, canvas), canvas);
             if (clipPixels is { } clipped)
             {
@@ -263,7 +262,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private static ushort Window(int pixel) => (ushort)Math.Clamp(pixel, ushort.MinValue, ushort.MaxValue);
 
     // The pixels a mesh can touch, a pixel to spare on every side against rounding.
-    private static Rectangle Covered(Mesh mesh, Vector2 toPixels, Rectangle canvas)
+    private static PixelRect Covered(Mesh mesh, Vector2 toPixels, PixelRect canvas)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -277,7 +276,7 @@ public sealed unsafe class GlRenderer : IRenderer
         var y0 = (int)MathF.Floor(canvas.Y + (min.Y * toPixels.Y)) - 1;
         var x1 = (int)MathF.Ceiling(canvas.X + (max.X * toPixels.X)) + 1;
         var y1 = (int)MathF.Ceiling(canvas.Y + (max.Y * toPixels.Y)) + 1;
-        return x1 <= x0 || y1 <= y0 ? Rectangle.Empty : Rectangle.FromLTRB(x0, y0, x1, y1);
+        return x1 <= x0 || y1 <= y0 ? default : PixelRect.FromEdges(x0, y0, x1, y1);
     }
 
     // The array buffer binding is not the vertex array's, so it is made again: another renderer may have bound its own.
@@ -307,17 +306,17 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     // Clip rectangles are in canvas units; the scissor box is in window pixels from the bottom-left.
-    private static Rectangle ClipPixels(Rect rect, Letterbox letterbox, float bottomBar)
+    private static PixelRect ClipPixels(Rect rect, Letterbox letterbox, float bottomBar)
     {
         var x0 = (int)MathF.Round(letterbox.Offset.X + (rect.XMin * letterbox.Scale));
         var y0 = (int)MathF.Round(bottomBar + (rect.YMin * letterbox.Scale));
         var x1 = (int)MathF.Round(letterbox.Offset.X + (rect.XMax * letterbox.Scale));
         var y1 = (int)MathF.Round(bottomBar + (rect.YMax * letterbox.Scale));
-        return x1 <= x0 || y1 <= y0 ? Rectangle.Empty : Rectangle.FromLTRB(x0, y0, x1, y1);
+        return x1 <= x0 || y1 <= y0 ? default : PixelRect.FromEdges(x0, y0, x1, y1);
     }
 
     // None: the whole window.
-    private void Scissor(Rectangle? area)
+    private void Scissor(PixelRect? area)
     {
         if (area is not { } box)
         {

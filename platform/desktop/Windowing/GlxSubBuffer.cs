@@ -1,6 +1,6 @@
-using System.Drawing;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Platform.Desktop.Rendering;
 
 namespace Platform.Desktop.Windowing;
 
@@ -57,7 +57,7 @@ internal sealed unsafe partial class GlxSubBuffer
     }
 
     /// <summary>Shows <paramref name="area"/> of the back buffer (window pixels from the bottom-left), flushing the drawing first; false when the X server refused it.</summary>
-    public bool Show(Rectangle area)
+    public bool Show(PixelRect area)
     {
         _refused = false;
         var previous = SetErrorHandler(&OnError);

@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Platform.Desktop.Rendering;
 using Platform.Rendering;
@@ -117,9 +116,9 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>The usable area of every display in desktop points, the primary display first.</summary>
-    public static List<Rectangle> DisplayAreas()
+    public static List<DisplayArea> DisplayAreas()
     {
-        var areas = new List<Rectangle>();
+        var areas = new List<DisplayArea>();
         var primary = SDL_GetPrimaryDisplay();
         int count;
         var displays = SDL_GetDisplays(&count);
@@ -132,7 +131,7 @@ public sealed unsafe class SdlWindow : IDisposable
             SDL_Rect bounds;
             if (SDL_GetDisplayUsableBounds(displays[i], &bounds) && bounds.w > 0 && bounds.h > 0)
             {
-                areas.Insert(displays[i] == primary ? 0 : areas.Count, new Rectangle(bounds.x, bounds.y, bounds.w, bounds.h));
+                areas.Insert(displays[i] == primary ? 0 : areas.Count, new DisplayArea(bounds.x, bounds.y, bounds.w, bounds.h));
             }
         }
         SDL_free(displays);
@@ -196,7 +195,7 @@ public sealed unsafe class SdlWindow : IDisposable
     }
 
     // Of the frame only changed (pixels from the bottom-left) differs from the last one shown; false when it could not be shown.
-    private bool Present(Rectangle changed)
+    private bool Present(PixelRect changed)
     {
         if (_subBuffer is null)
         {
@@ -204,7 +203,7 @@ public sealed unsafe class SdlWindow : IDisposable
             return true;
         }
         var size = PixelSize;
-        if (PixelArea.IsEmpty(changed) || _subBuffer.Show(PixelArea.Intersect(changed, new Rectangle(0, 0, (int)size.X, (int)size.Y))))
+        if (PixelArea.IsEmpty(changed) || _subBuffer.Show(PixelArea.Intersect(changed, new PixelRect(0, 0, (int)size.X, (int)size.Y))))
         {
             return true;
         }

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Platform.Desktop.Windowing;
 using Platform.Storage;
 
@@ -6,7 +5,7 @@ namespace App.Tests.Host;
 
 public sealed class WindowPlacementTests
 {
-    private static readonly Rectangle[] _twoDisplays = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+    private static readonly DisplayArea[] _twoDisplays = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
     [Theory]
     [InlineData(100, 50, 540, 960, 100, 50, 540, 960)]         // on the primary display: kept
