@@ -7,7 +7,7 @@ internal sealed class SlotMap<TKey, TValue>
 {
     private readonly List<(TKey Key, TValue Value, bool Used)> _slots = [];
     private readonly Dictionary<TKey, int> _slotOf = [];
-    private readonly Stack<int> _vacated = new();
+    private readonly List<int> _vacated = [];
 
     public int Count => _slotOf.Count;
 
@@ -30,8 +30,10 @@ internal sealed class SlotMap<TKey, TValue>
             _slots[slot] = (key, value, true);
             return;
         }
-        if (_vacated.TryPop(out slot))
+        if (_vacated.Count > 0)
         {
+            slot = _vacated[^1];
+            _vacated.RemoveAt(_vacated.Count - 1);
             _slots[slot] = (key, value, true);
         }
         else
@@ -49,7 +51,7 @@ internal sealed class SlotMap<TKey, TValue>
             return;
         }
         _slots[slot] = default;
-        _vacated.Push(slot);
+        _vacated.Add(slot);
     }
 
     public void Clear()

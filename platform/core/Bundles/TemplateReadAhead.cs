@@ -10,7 +10,7 @@ namespace Platform.Bundles;
 /// </summary>
 public static class TemplateReadAhead
 {
-    private static readonly ConcurrentDictionary<string, (byte[] Json, TemplateNode Template)> _read = new();
+    private static readonly ConcurrentDictionary<string, TemplateReading> _read = new();
 
     /// <summary>Starts reading the templates of the bundle files at <paramref name="bundlePaths"/>; what cannot be read is left to its own load, which reports why.</summary>
     public static System.Threading.Tasks.Task Start(IReadOnlyList<string> bundlePaths)
@@ -54,7 +54,7 @@ public static class TemplateReadAhead
             var file = bundleName + "/" + entry;
             try
             {
-                _read.TryAdd(file, (bytes, TemplateReader.Read(file, bytes)));
+                _read.TryAdd(file, new TemplateReading(bytes, TemplateReader.Read(file, bytes)));
             }
             catch (TemplateException)
             {

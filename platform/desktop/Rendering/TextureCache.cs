@@ -13,7 +13,7 @@ internal sealed class TextureCache
         [TextureParameterName.TextureSwizzleR, TextureParameterName.TextureSwizzleG, TextureParameterName.TextureSwizzleB, TextureParameterName.TextureSwizzleA];
 
     private readonly GL _gl;
-    private readonly Dictionary<Texture, (uint Handle, int Version, long LastFrame)> _uploaded = [];
+    private readonly Dictionary<Texture, GpuTexture> _uploaded = [];
     private long _frame;
 
     // Premultiplied rows on their way up: room for the widest texture's row (MaxSide RGBA pixels).
@@ -32,7 +32,8 @@ internal sealed class TextureCache
     {
         if (!_uploaded.TryGetValue(texture, out var entry))
         {
-            entry = (_gl.GenTexture(), -1, _frame);
+            entry = new GpuTexture(_gl.GenTexture(), _frame);
+            _uploaded[texture] = entry;
             _gl.BindTexture(TextureTarget.Texture2D, entry.Handle);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
             _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
@@ -54,7 +55,6 @@ internal sealed class TextureCache
             entry.Version = texture.Version;
         }
         entry.LastFrame = _frame;
-        _uploaded[texture] = entry;
         return entry.Handle;
     }
 
