@@ -34,9 +34,9 @@ public sealed class EventSystem
     private readonly IRaycaster _raycaster;
     private readonly IClock _clock;
     private readonly PointerEventData _pointer = new();
-    private readonly List<(Key Key, KeyModifiers Modifiers, Action Action)> _shortcuts = [];
+    private readonly List<KeyShortcut> _shortcuts = [];
     private readonly PointerGesture _gesture = new();
-    private readonly List<(int Order, Func<KeyInputEvent, bool> Preview)> _keyPreviews = [];
+    private readonly List<KeyPreview> _keyPreviews = [];
     private IKeyboardFocusHandler? _focused;
     private bool _knowsPosition;
     private long _hoverVersion = -1;
@@ -86,9 +86,9 @@ public sealed class EventSystem
     /// Binds a key with exactly these modifiers to an action that runs instead of any focused element's handling, so a
     /// shortcut works while typing too. Of several bindings of one key, the one added last runs.
     /// </summary>
-    public void AddShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Add((key, modifiers, action));
+    public void AddShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Add(new KeyShortcut(key, modifiers, action));
 
-    public void RemoveShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Remove((key, modifiers, action));
+    public void RemoveShortcut(Key key, KeyModifiers modifiers, Action action) => _shortcuts.Remove(new KeyShortcut(key, modifiers, action));
 
     /// <summary>
     /// Lets <paramref name="preview"/> see every key press before the focused element: higher <paramref name="order"/>
@@ -99,7 +99,7 @@ public sealed class EventSystem
     {
         ArgumentNullException.ThrowIfNull(preview);
         var at = _keyPreviews.FindIndex(entry => entry.Order <= order);
-        _keyPreviews.Insert(at < 0 ? _keyPreviews.Count : at, (order, preview));
+        _keyPreviews.Insert(at < 0 ? _keyPreviews.Count : at, new KeyPreview(order, preview));
     }
 
     public void RemoveKeyPreview(Func<KeyInputEvent, bool> preview) => _keyPreviews.RemoveAll(entry => entry.Preview == preview);
