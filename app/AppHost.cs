@@ -1,4 +1,3 @@
-using System.Runtime;
 using Platform.Bundles;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Preview;
@@ -11,9 +10,6 @@ using Platform.Text;
 /// <summary>The process entry: reads the command line, installs the log, starts what needs no window on workers (the text engine among it), and hands over to the desktop host.</summary>
 internal static class AppHost
 {
-    /// <summary>The start-up's JIT profile in the data folder.</summary>
-    private const string JitProfileFile = "startup.jitprofile";
-
     /// <summary>glibc malloc arenas for the threads the app makes; one per thread would keep megabytes resident for nothing.</summary>
     private const int MallocArenaCount = 2;
 
@@ -38,15 +34,6 @@ internal static class AppHost
         using var logFile = new FileLogSink(paths.LogDirectory, "app.log");
         // A plain start keeps the terminal quiet: information goes to the log file, problems to both.
         Log.SetSinks(new StderrLogSink(options.Diagnostics ? LogLevel.Info : LogLevel.Error), logFile);
-        var profiled = options.PreviewFile == null && !options.Demo;
-        if (profiled)
-        {
-            // What the JIT compiled in the last run up to its first frame is compiled again on a spare core from the
-            // start, ahead of its first call. The runtime rewrites the profile when recording stops (at the first frame,
-            // or when the app ends before it) and does without one it cannot read or write.
-            ProfileOptimization.SetProfileRoot(paths.DataDirectory);
-            ProfileOptimization.StartProfile(JitProfileFile);
-        }
         // Everything that needs no window runs on workers while SDL starts and makes the window.
         var textEngine = System.Threading.Tasks.Task.Run(() => new SkiaTextEngine());
         var prepared = System.Threading.Tasks.Task.Run(() => Prepare(options, paths));
@@ -57,9 +44,6 @@ internal static class AppHost
             // Screenshots and explicit sizes must not depend on where the window was last time.
             RememberPlacement = !options.SizeGiven && options.ScreenshotPath == null && options.PreviewFile == null && !options.Demo,
             IconPath = Path.Combine(AppContext.BaseDirectory, "icon.png"),
-            // What later frames and the exit compile is left out of the profile: ahead of the next start's first frame it
-            // would be compiled for nothing. Stopping writes the profile, which a worker does so the next frames need not wait.
-            FirstFrameShown = profiled ? () => System.Threading.Tasks.Task.Run(() => ProfileOptimization.StartProfile(null)) : null,
         };
         try
         {

@@ -70,10 +70,8 @@ data=$work/data
 mkdir -p "$data"
 echo '{"USED": 1, "ads.noAds": 1}' >"$data/settings.json"
 app=app/bin/Release/net10.0/WerewolfNotebook
-# The first start makes what a returning player's finds; the second is recorded, without the JIT profile the first
-# left, which would have the JIT compile ahead what it names.
+# The first start makes what a returning player's finds; the second is recorded.
 run_until_first_frame "$data/logs/app.log" "$work/app.jit" "$app" --data-dir "$data"
-rm -f "$data/startup.jitprofile"
 run_until_first_frame "$data/logs/app.log" "$work/app.jit" "$app" --data-dir "$data"
 method_names "$work/methods.jit" >app/startup-methods.txt
 

@@ -5,8 +5,7 @@ using System.Globalization;
 // the bare baseline, per kind of build: every round starts each program once, in turn, after one untimed warm-up
 // round, and the medians are compared. Peak resident memory is read a moment after that frame. The app starts as a
 // returning player without ads (splash and home page), in a data folder kept from start to start as a player's is,
-// and each start ends as the desktop asks a program to, so the next finds what a player's would (games.db, the
-// start-up's JIT profile).
+// and each start ends as the desktop asks a program to, so the next finds what a player's would (games.db).
 //   Startup.Bench RUNS KIND APP BASELINE [KIND APP BASELINE]...
 if (args.Length < 4 || (args.Length - 1) % 3 != 0 || !int.TryParse(args[0], CultureInfo.InvariantCulture, out var runs) || runs < 1)
 {

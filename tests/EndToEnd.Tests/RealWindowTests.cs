@@ -157,35 +157,6 @@ public sealed class RealWindowTests
     }
 
     [RealWindowFact]
-    public void A_start_leaves_its_jit_profile_for_the_next_and_a_torn_profile_does_not_stop_one()
-    {
-        var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;
-        var display = new Dictionary<string, string> { ["DISPLAY"] = _server.Display };
-        string[] start = ["--data-dir", dataDir, "--screenshot", Path.Combine(dataDir, "shot.png"), "--frames", "3"];
-        var profile = Path.Combine(dataDir, "startup.jitprofile");
-
-        var (firstCode, _, firstStderr) = ProcessRunner.Run(AppSession.Executable, start, display);
-        var written = File.ReadAllBytes(profile);
-        File.WriteAllBytes(profile, written[..(written.Length / 2)]);
-        File.Delete(Path.Combine(dataDir, "logs", "app.log"));
-        var (tornCode, _, tornStderr) = ProcessRunner.Run(AppSession.Executable, start, display);
-
-        Assert.True(firstCode == 0 && tornCode == 0, firstStderr + tornStderr);
-        Assert.NotEmpty(written);
-        Assert.Contains("first frame shown", File.ReadAllText(Path.Combine(dataDir, "logs", "app.log")), StringComparison.Ordinal);
-        Directory.Delete(dataDir, recursive: true);
-    }
-
-    [RealWindowFact]
-    public void The_jit_profile_is_written_once_the_first_frame_is_shown_while_the_app_runs_on()
-    {
-        using var app = AppSession.StartApp(_server);
-
-        app.WaitFor(() => File.Exists(Path.Combine(app.DataDir, "startup.jitprofile")), "the JIT profile");
-        Assert.False(app.HasExited);
-    }
-
-    [RealWindowFact]
     public void A_plain_start_prints_nothing_on_stderr_and_diagnostics_print_the_information_lines_too()
     {
         var dataDir = Directory.CreateTempSubdirectory("wn-e2e-").FullName;

@@ -114,14 +114,10 @@ public sealed class HostLoop
                 {
                     _shown = true;
                     Log.Info($"first frame shown after {Now * 1000:F0} ms");
-                    FirstFrameShown?.Invoke();
                 }
             }
         }
     }
-
-    /// <summary>Runs once, right after the first frame is on screen.</summary>
-    public Action? FirstFrameShown { get; init; }
 
     private double Now => _clock.Seconds;
 

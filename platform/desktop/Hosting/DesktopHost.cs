@@ -84,7 +84,7 @@ public sealed unsafe class DesktopHost
         // Laid out for another size than the window has (its pixel density, a placement fitted to the display): run again.
         var firstFrame = window.PixelSize == started.PixelSize ? started.FirstFrame : null;
         Log.Info($"window open at {window.PixelSize.X}x{window.PixelSize.Y} pixels after {_clock.Seconds * 1000:F0} ms");
-        new HostLoop(backend, _clock, _options.ScreenshotPath, _options.Frames) { FirstFrameShown = _options.FirstFrameShown }.Run(started.Loop, firstFrame);
+        new HostLoop(backend, _clock, _options.ScreenshotPath, _options.Frames).Run(started.Loop, firstFrame);
         if (_options.RememberPlacement && window.Placement is var now && now != placed)
         {
             // Into the store in force now: the app may have replaced the one read at start, and its changes are kept.

@@ -14,7 +14,4 @@ public sealed record DesktopOptions(int Width, int Height, string? ScreenshotPat
 
     /// <summary>A PNG shown as the window's icon.</summary>
     public string? IconPath { get; init; }
-
-    /// <summary>Runs once, right after the first frame is on screen.</summary>
-    public Action? FirstFrameShown { get; init; }
 }

@@ -104,29 +104,6 @@ public class HostLoopTests
     }
 
     [Fact]
-    public void The_first_frame_shown_callback_runs_once_right_after_the_first_present_and_never_for_a_screenshot_alone()
-    {
-        _window.Then(_ => WindowEvents.None);
-        _window.Then(_ => WindowEvents.Redraw);
-        _window.Then(input =>
-        {
-            input.Enqueue(new KeyInputEvent(Key.A));
-            _loop.Version = 2;
-            return WindowEvents.None;
-        });
-
-        new HostLoop(_window, _clock) { FirstFrameShown = () => _window.Calls.Add("shown") }.Run(_loop);
-
-        Assert.Equal(["render 1", "present", "shown", "render 1", "present", "render 2", "present"], _window.Calls);
-
-        var window = new FakeWindowBackend(_clock);
-        var shown = 0;
-        new HostLoop(window, _clock, "shot.png", screenshotFrames: 1) { FirstFrameShown = () => shown++ }.Run(new ScriptedFrameLoop(_clock));
-        Assert.Equal(["render 1", "screenshot shot.png"], window.Calls);
-        Assert.Equal(0, shown);
-    }
-
-    [Fact]
     public void A_canvas_change_seen_after_a_frame_redraws_the_next_one()
     {
         _window.AfterFrame = WindowEvents.Redraw;
