@@ -141,7 +141,7 @@ public sealed class AppFlowWindowTests
                 first.ExpectLog("note 0 警上竞选票型: 1 <-- 2");
                 guide = File.ReadAllBytes(guideFile);
 
-                Assert.Equal(0, first.CloseWindow());
+                first.AssertCleanExit(first.CloseWindow());
                 Assert.DoesNotContain("ad shown", first.LogLines());
             }
             Assert.Contains("\"USED\": 1", File.ReadAllText(settings), StringComparison.Ordinal);

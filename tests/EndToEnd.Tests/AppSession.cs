@@ -207,6 +207,10 @@ public sealed class AppSession : IDisposable
         return WaitForExit("closing its window");
     }
 
+    /// <summary>Fails, with the app's stderr and the end of its log, unless <paramref name="exitCode"/> is a clean exit.</summary>
+    public void AssertCleanExit(int exitCode) =>
+        Assert.True(exitCode == 0, $"the app exited with {exitCode}; stderr:\n{Stderr}\nlast log lines:\n{string.Join('\n', LogLines().TakeLast(15))}");
+
     /// <summary>Waits up to 10 s for the app to end after <paramref name="cause"/> and returns its exit code.</summary>
     public int WaitForExit(string cause)
     {

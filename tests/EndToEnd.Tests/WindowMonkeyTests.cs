@@ -38,7 +38,7 @@ public sealed class WindowMonkeyTests
             var errors = app.Stderr.Split('\n').Where(line => line.Contains("Error", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)).ToList();
             Assert.True(errors.Count == 0, $"seed {seed}, gestures {played - batch + 1}–{played}: {string.Join("\n", errors)}");
             // Ended by a gesture (the consent refused) or closed now, it ends cleanly either way.
-            Assert.Equal(0, app.HasExited ? app.WaitForExit("a gesture") : app.CloseWindow());
+            app.AssertCleanExit(app.HasExited ? app.WaitForExit("a gesture") : app.CloseWindow());
         }
         _output.WriteLine($"seed {seed}: {played} gestures over {starts} starts, no error line");
     }

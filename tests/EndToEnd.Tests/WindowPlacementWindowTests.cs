@@ -33,7 +33,7 @@ public sealed class WindowPlacementWindowTests
 
                 first.Xdotool("windowsize", first.WindowId, "700", "900", "windowmove", first.WindowId, "100", "50");
                 first.WaitFor(() => first.WindowGeometry() == (100, 50, 700, 900), "the moved window");
-                Assert.Equal(0, first.CloseWindow());
+                first.AssertCleanExit(first.CloseWindow());
             }
             var stored = File.ReadAllText(settings);
             Assert.Contains("\"window.x\": 100", stored, StringComparison.Ordinal);
@@ -65,7 +65,7 @@ public sealed class WindowPlacementWindowTests
                 Assert.Contains("\"home.lastSeats\": 9", File.ReadAllText(settings), StringComparison.Ordinal);
                 app.Xdotool("windowmove", app.WindowId, "100", "50");
                 app.WaitFor(() => app.WindowGeometry() is (100, 50, _, _), "the moved window");
-                Assert.Equal(0, app.CloseWindow());
+                app.AssertCleanExit(app.CloseWindow());
             }
             var stored = File.ReadAllText(settings);
             Assert.Contains("\"window.x\": 100", stored, StringComparison.Ordinal);
