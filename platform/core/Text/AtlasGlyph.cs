@@ -3,4 +3,4 @@ using Platform.Rendering;
 namespace Platform.Text;
 
 /// <summary>A rasterised glyph: its pixel rectangle in an atlas page (none for blank glyphs) and the bitmap's top-left offset from the pen position on the baseline, in pixels, y down.</summary>
-public readonly record struct AtlasGlyph(Texture? Page, int X, int Y, int Width, int Height, int OriginX, int OriginY);
+public sealed record AtlasGlyph(Texture? Page, int X, int Y, int Width, int Height, int OriginX, int OriginY);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Platform.Rendering;
 using SkiaSharp;
 
@@ -20,9 +21,15 @@ public sealed class GlyphAtlas
     public static readonly TimeSpan InteractiveFrameBudget = TimeSpan.FromMilliseconds(8);
     private const int Padding = 1;
 
-    private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = [];
+    private static readonly AtlasGlyph _blank = new(null, 0, 0, 0, 0, 0, 0);
+
+    // Per typeface, by character, embolding and size in quarter pixels.
+    private readonly Dictionary<SKTypeface, Dictionary<long, AtlasGlyph>> _glyphs = [];
     private readonly List<Texture> _pages = [];
-    private readonly Dictionary<Texture, (int First, int End)> _dirtyRows = [];
+
+    // The rows written since the last publish, of the last page: no other page is ever written to.
+    private int _dirtyFirst;
+    private int _dirtyEnd;
     private int _cursorX;
     private int _cursorY;
     private int _rowHeight;
@@ -45,10 +52,14 @@ public sealed class GlyphAtlas
     /// The glyph of one character drawn with <paramref name="font"/>; empty-inked characters get an entry without a page.
     /// False, with no glyph, when it is not rasterised yet and this frame's budget is spent: ask again in a later frame.
     /// </summary>
-    public bool TryGet(SKFont font, int codePoint, out AtlasGlyph glyph)
+    public bool TryGet(SKFont font, int codePoint, [MaybeNullWhen(false)] out AtlasGlyph glyph)
     {
-        var key = new GlyphKey(font.Typeface, font.Embolden, codePoint, (int)MathF.Round(font.Size * 4));
-        if (_glyphs.TryGetValue(key, out glyph))
+        if (!_glyphs.TryGetValue(font.Typeface, out var ofTypeface))
+        {
+            _glyphs.Add(font.Typeface, ofTypeface = []);
+        }
+        var key = TextKey.Of(codePoint, font.Embolden, (int)MathF.Round(font.Size * 4));
+        if (ofTypeface.TryGetValue(key, out glyph))
         {
             return true;
         }
@@ -58,7 +69,7 @@ public sealed class GlyphAtlas
         }
         var start = Stopwatch.GetTimestamp();
         glyph = Rasterise(font, codePoint);
-        _glyphs.Add(key, glyph);
+        ofTypeface.Add(key, glyph);
         Charge(Stopwatch.GetTimestamp() - start);
         return true;
     }
@@ -82,7 +93,8 @@ public sealed class GlyphAtlas
         }
         _pages.Clear();
         _glyphs.Clear();
-        _dirtyRows.Clear();
+        _dirtyFirst = 0;
+        _dirtyEnd = 0;
         _cursorX = 0;
         _cursorY = 0;
         _rowHeight = 0;
@@ -91,11 +103,12 @@ public sealed class GlyphAtlas
     /// <summary>Marks the rows of every page written since the last call, so the renderer uploads them before drawing.</summary>
     public void PublishChanges()
     {
-        foreach (var (page, (first, end)) in _dirtyRows)
+        if (_dirtyEnd > _dirtyFirst)
         {
-            page.MarkChanged(first, end - first);
+            _pages[^1].MarkChanged(_dirtyFirst, _dirtyEnd - _dirtyFirst);
         }
-        _dirtyRows.Clear();
+        _dirtyFirst = 0;
+        _dirtyEnd = 0;
     }
 
     private AtlasGlyph Rasterise(SKFont font, int codePoint)
@@ -105,7 +118,7 @@ public sealed class GlyphAtlas
         font.MeasureText(glyphId, out var bounds, _paint);
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
-            return new AtlasGlyph(null, 0, 0, 0, 0, 0, 0);
+            return _blank;
         }
         var originX = (int)MathF.Floor(bounds.Left) - Padding;
         var originY = (int)MathF.Floor(bounds.Top) - Padding;
@@ -114,7 +127,7 @@ public sealed class GlyphAtlas
         if (width > Texture.MaxSide || height > Texture.MaxSide)
         {
             // No page could hold it: the character is left undrawn rather than failing the frame.
-            return new AtlasGlyph(null, 0, 0, 0, 0, 0, 0);
+            return _blank;
         }
         var (page, x, y) = Reserve(width, height);
 
@@ -128,16 +141,16 @@ public sealed class GlyphAtlas
         }
         canvas.Restore();
         Blit(_scratch!, width, height, page, x, y);
-        _dirtyRows[page] = _dirtyRows.TryGetValue(page, out var rows) ? (Math.Min(rows.First, y), Math.Max(rows.End, y + height)) : (y, y + height);
+        _dirtyFirst = _dirtyEnd > _dirtyFirst ? Math.Min(_dirtyFirst, y) : y;
+        _dirtyEnd = Math.Max(_dirtyEnd, y + height);
         return new AtlasGlyph(page, x, y, width, height, originX, originY);
     }
 
-    // A positioned run with its bounds given: a blob made from text would measure the glyph once more with another strike.
+    // A run at the origin with its bounds given: a blob made from text would measure the glyph once more with another strike.
     private SKTextBlob Blob(SKFont font, ReadOnlySpan<ushort> glyphId, SKRect bounds)
     {
-        var run = _blobs.AllocatePositionedRun(font, glyphId.Length, bounds);
+        var run = _blobs.AllocateRun(font, glyphId.Length, 0, 0, bounds);
         run.SetGlyphs(glyphId);
-        run.SetPositions([SKPoint.Empty]);
         return _blobs.Build()!;
     }
 
@@ -189,6 +202,8 @@ public sealed class GlyphAtlas
 
     private (Texture Page, int X, int Y) NewPage(int width, int height)
     {
+        // The page being left is written no more, so what was written to it is published now.
+        PublishChanges();
         _side = _pages.Count == 0 && width <= FirstPageSize && height <= FirstPageSize ? FirstPageSize : PageSize;
         var page = new Texture($"GlyphAtlas{_pages.Count}", Math.Max(_side, width), Math.Max(_side, height), format: TextureFormat.Alpha8);
         _pages.Add(page);
@@ -197,6 +212,4 @@ public sealed class GlyphAtlas
         _rowHeight = height;
         return (page, 0, 0);
     }
-
-    private readonly record struct GlyphKey(SKTypeface Typeface, bool Embolden, int CodePoint, int QuarterPixels);
 }

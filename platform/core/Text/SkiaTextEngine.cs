@@ -16,9 +16,10 @@ public sealed class SkiaTextEngine : ITextEngine
     private static readonly string[] _chineseLanguage = ["zh-CN"];
     private readonly SKFontManager _fonts;
     private readonly CjkTypefaces _typefaces;
-    private readonly Dictionary<(int CodePoint, bool Bold), SKTypeface> _fallbacks = [];
-    private readonly Dictionary<(SKTypeface Typeface, bool Bold, float Size), SKFont> _fontCache = [];
-    private readonly Dictionary<(int CodePoint, bool Bold, float Size), float> _advances = [];
+    // Keyed by TextKey: by character and weight; by weight and size per typeface; by character, weight and size.
+    private readonly Dictionary<long, SKTypeface> _fallbacks = [];
+    private readonly Dictionary<SKTypeface, Dictionary<long, SKFont>> _fontCache = [];
+    private readonly Dictionary<long, float> _advances = [];
     private float _pixelScale = 1f;
 
     public SkiaTextEngine()
@@ -50,9 +51,12 @@ public sealed class SkiaTextEngine : ITextEngine
             }
             _pixelScale = value;
             // The rasterising sizes follow the scale; fonts made for the old ones are not asked for again.
-            foreach (var font in _fontCache.Values)
+            foreach (var fonts in _fontCache.Values)
             {
-                font.Dispose();
+                foreach (var font in fonts.Values)
+                {
+                    font.Dispose();
+                }
             }
             _fontCache.Clear();
             // Glyphs of the old sizes would pile up page after page over a series of window resizes.
@@ -75,12 +79,13 @@ public sealed class SkiaTextEngine : ITextEngine
         var blockHeight = ((lineRanges.Count - 1) * pitch) + lineHeight;
         var blockTop = -VerticalOffset(settings.Alignment, settings.Height - blockHeight);
 
-        var glyphs = new List<GlyphQuad>();
+        // At most one glyph per character: the list never grows.
+        var glyphs = new List<GlyphQuad>(text.Length);
         var lines = new List<TextLine>(lineRanges.Count);
         var pending = false;
-        for (var index = 0; index < lineRanges.Count; index++)
+        var index = 0;
+        foreach (var (start, length) in lineRanges)
         {
-            var (start, length) = lineRanges[index];
             var top = blockTop - (index * pitch);
             var left = HorizontalOffset(settings.Alignment, settings.Width - InkWidth(text, advances, start, length));
             var caretX = new float[length + 1];
@@ -93,6 +98,7 @@ public sealed class SkiaTextEngine : ITextEngine
             caretX[length] = penX;
             lines.Add(new TextLine(start, length, top, lineHeight, caretX));
             pending |= !AddGlyphs(text, settings, start, length, caretX, top + metrics.Ascent, glyphs);
+            index++;
         }
         Atlas.PublishChanges();
 
@@ -115,7 +121,7 @@ public sealed class SkiaTextEngine : ITextEngine
             {
                 continue;
             }
-            if (_advances.TryGetValue((char.ConvertToUtf32(text, i), settings.Bold, settings.FontSize), out var advance))
+            if (_advances.TryGetValue(TextKey.Of(char.ConvertToUtf32(text, i), settings.Bold, settings.FontSize), out var advance))
             {
                 advances[i] = advance;
             }
@@ -170,11 +176,11 @@ public sealed class SkiaTextEngine : ITextEngine
                 codePoints[k] = char.ConvertToUtf32(text, members[k]);
             }
             var widths = new float[codePoints.Length];
-            font.GetGlyphWidths(font.GetGlyphs(codePoints), widths, Span<SKRect>.Empty);
+            font.GetGlyphWidths(font.GetGlyphs(codePoints), widths, bounds: default);
             for (var k = 0; k < members.Count; k++)
             {
                 advances[members[k]] = widths[k];
-                _advances.TryAdd((codePoints[k], settings.Bold, settings.FontSize), widths[k]);
+                _advances.TryAdd(TextKey.Of(codePoints[k], settings.Bold, settings.FontSize), widths[k]);
             }
         }
     }
@@ -223,11 +229,12 @@ public sealed class SkiaTextEngine : ITextEngine
         {
             return primary;
         }
-        if (!_fallbacks.TryGetValue((codePoint, bold), out var fallback))
+        var key = TextKey.Of(codePoint, bold, 0);
+        if (!_fallbacks.TryGetValue(key, out var fallback))
         {
             var style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
             fallback = _fonts.MatchCharacter(primary.FamilyName, style, _chineseLanguage, codePoint) ?? primary;
-            _fallbacks.Add((codePoint, bold), fallback);
+            _fallbacks.Add(key, fallback);
         }
         return fallback;
     }
@@ -235,7 +242,12 @@ public sealed class SkiaTextEngine : ITextEngine
     /// <summary>One font per typeface, weight and size, made on first use and kept: layouts ask for the same few again and again.</summary>
     private SKFont Font(SKTypeface typeface, bool bold, float size)
     {
-        if (!_fontCache.TryGetValue((typeface, bold, size), out var font))
+        if (!_fontCache.TryGetValue(typeface, out var fonts))
+        {
+            _fontCache.Add(typeface, fonts = []);
+        }
+        var key = TextKey.Of(0, bold, size);
+        if (!fonts.TryGetValue(key, out var font))
         {
             font = new SKFont(typeface, size)
             {
@@ -245,7 +257,7 @@ public sealed class SkiaTextEngine : ITextEngine
                 Hinting = SKFontHinting.Slight,
                 Embolden = bold && (typeface != _typefaces.Bold || _typefaces.FakeBold),
             };
-            _fontCache.Add((typeface, bold, size), font);
+            fonts.Add(key, font);
         }
         return font;
     }

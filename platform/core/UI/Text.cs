@@ -28,7 +28,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     private const int LayoutCacheSize = 8;
 
-    private Dictionary<TextSettings, TextLayout> _layouts = [];
+    // The layouts for the last few settings asked for, the first _layoutCount of each array; made on first use.
+    private TextSettings[]? _layoutSettings;
+    private TextLayout[]? _layouts;
+    private int _layoutCount;
     private int _generation;
     private List<Texture?> _quadPages = [];
     private bool _onOnePage = true;
@@ -162,7 +165,7 @@ public sealed class Text : Graphic, ILayoutElement
         var mesh = Mesh;
         if (_onOnePage || mesh.Vertices.Count != _quadPages.Count * 4)
         {
-            batches.Add(new GraphicBatch(mesh, MainTexture));
+            batches.Add(WholeMeshBatch());
             return;
         }
         var pages = new List<Texture?>();
@@ -220,7 +223,9 @@ public sealed class Text : Graphic, ILayoutElement
     {
         base.OnClone(context);
         _quadPages = [];
-        _layouts = [];
+        _layoutSettings = null;
+        _layouts = null;
+        _layoutCount = 0;
         _meshedLayout = null;
         _glyphRetryPosted = false;
         _retryGlyphs = null;
@@ -299,14 +304,19 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
         var moves = false;
-        foreach (var (settings, layout) in _layouts)
+        var kept = 0;
+        for (var i = 0; i < _layoutCount; i++)
         {
+            var layout = _layouts![i];
             if (layout.GlyphsPending)
             {
                 moves |= layout.Provisional;
-                _layouts.Remove(settings);
+                continue;
             }
+            _layoutSettings![kept] = _layoutSettings[i];
+            _layouts[kept++] = layout;
         }
+        ForgetLayouts(kept);
         // Characters measured since may change the text's size, not only its picture.
         if (moves)
         {
@@ -370,22 +380,39 @@ public sealed class Text : Graphic, ILayoutElement
         var engine = TextEngine.Current;
         if (engine.Generation != _generation)
         {
-            _layouts.Clear();
+            ForgetLayouts();
             _generation = engine.Generation;
         }
         // Top-aligned text sits the same in any box height, so a fitter growing the box lays nothing out again.
         var boxHeight = _alignment is TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight ? 0f : height;
         var settings = new TextSettings(_fontSize, _bold, _alignment, _lineSpacing, wrap, width, boxHeight);
-        if (!_layouts.TryGetValue(settings, out var layout))
+        for (var i = 0; i < _layoutCount; i++)
         {
-            if (_layouts.Count >= LayoutCacheSize)
+            if (_layoutSettings![i] == settings)
             {
-                _layouts.Clear();
+                return _layouts![i];
             }
-            layout = engine.Layout(_text, settings);
-            _layouts.Add(settings, layout);
         }
+        if (_layoutCount == LayoutCacheSize)
+        {
+            ForgetLayouts();
+        }
+        var layout = engine.Layout(_text, settings);
+        _layoutSettings ??= new TextSettings[LayoutCacheSize];
+        _layouts ??= new TextLayout[LayoutCacheSize];
+        _layoutSettings[_layoutCount] = settings;
+        _layouts[_layoutCount++] = layout;
         return layout;
+    }
+
+    // Keeps the first layouts only, letting go of the others.
+    private void ForgetLayouts(int kept = 0)
+    {
+        if (_layouts is not null)
+        {
+            Array.Clear(_layouts, kept, _layoutCount - kept);
+        }
+        _layoutCount = kept;
     }
 
     private void Set<T>(ref T field, T value)
@@ -395,7 +422,7 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
         field = value;
-        _layouts.Clear();
+        ForgetLayouts();
         SetLayoutDirty();
     }
 }

@@ -64,6 +64,33 @@ public class GlyphAtlasTests
         ReferenceEquals(a.Page, b.Page) && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
+    public void Publishing_marks_the_rows_written_to_a_page_that_filled_up_since_the_last_publish()
+    {
+        var atlas = new GlyphAtlas();
+        using var font = new SKFont(new SkiaTextEngine().Typefaces.Regular, 40f);
+        Assert.True(atlas.TryGet(font, 0x4E00, out var first));
+        atlas.PublishChanges();
+        var page = first.Page!;
+        page.TakeChangedRows();
+
+        // One layout's worth of new glyphs runs past the first page before anything is published.
+        var written = new List<AtlasGlyph>();
+        for (var codePoint = 0x4E01; atlas.Pages.Count == 1; codePoint++)
+        {
+            Assert.True(atlas.TryGet(font, codePoint, out var glyph));
+            if (ReferenceEquals(glyph.Page, page))
+            {
+                written.Add(glyph);
+            }
+        }
+        atlas.PublishChanges();
+
+        Assert.NotEmpty(written);
+        var (firstRow, rowCount) = page.ChangedRows;
+        Assert.All(written, glyph => Assert.InRange(glyph.Y, firstRow, firstRow + rowCount - glyph.Height));
+    }
+
+    [Fact]
     public void Once_a_frames_budget_is_spent_new_glyphs_wait_for_a_later_frame_and_known_ones_still_come()
     {
         var atlas = new GlyphAtlas();
