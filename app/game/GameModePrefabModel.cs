@@ -6,7 +6,21 @@ public class GameModePrefabModel : IGameModePrefabModel
 
     public GameMode this[int index] => _prefabs.GetValueAnyway(index);
 
-    public int this[GameMode mode] => Array.IndexOf(_prefabs, mode);
+    // A loop: the typed search would be compiled for GameMode before the first frame.
+    public int this[GameMode mode]
+    {
+        get
+        {
+            for (var i = 0; i < _prefabs.Length; i++)
+            {
+                if (_prefabs[i] == mode)
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
+    }
 
     public void Request(Action<GameMode[]>? callback) => callback?.Invoke(_prefabs);
 }

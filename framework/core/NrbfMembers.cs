@@ -6,7 +6,8 @@ namespace VornFramework;
 /// <summary>The fields a record is stored by, and the primitive codes of the member types the binary format supports here.</summary>
 internal static class NrbfMembers
 {
-    private static readonly Dictionary<Type, byte> _primitiveCodes = new()
+    // Codes held as ints, a shape of dictionary the runtime ships compiled; each fits a byte.
+    private static readonly Dictionary<Type, int> _primitiveCodes = new()
     {
         [typeof(bool)] = 1,
         [typeof(byte)] = 2,
@@ -57,5 +58,5 @@ internal static class NrbfMembers
 #pragma warning restore SYSLIB0050
 
     /// <summary>The format's primitive type code of <paramref name="type"/>, or none for strings.</summary>
-    public static byte? PrimitiveCode(Type type) => _primitiveCodes.TryGetValue(type, out var code) ? code : null;
+    public static byte? PrimitiveCode(Type type) => _primitiveCodes.TryGetValue(type, out var code) ? (byte)code : null;
 }

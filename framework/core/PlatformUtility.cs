@@ -6,16 +6,17 @@ namespace VornFramework;
 /// <summary>The framework's view of the running platform and the base locations resources are loaded from.</summary>
 public static class PlatformUtility
 {
-    private static readonly HostSlot<VornPlatform> _platform = new(() => VornPlatform.UnKnown);
+    // Boxed: a slot of a framework enum would have the slot's code compiled for it before the first frame.
+    private static readonly HostSlot<object> _platform = new(() => VornPlatform.UnKnown);
 
     /// <summary>The platform classified by <see cref="InitPlatform"/>; <see cref="VornPlatform.UnKnown"/> until it runs.</summary>
-    public static VornPlatform CurPlatform => _platform.Value;
+    public static VornPlatform CurPlatform => (VornPlatform)_platform.Value;
 
     /// <summary>Classifies the running system: a Windows desktop is the Windows player; Linux and macOS desktops are unknown platforms.</summary>
     public static void InitPlatform() => _platform.Value = Detect();
 
     /// <summary>The streaming-assets folder or URI for the platform and mode; desktops load from the same folder in both modes.</summary>
-    public static string GetResStreamingAssets(bool syncLoad) => GetResStreamingAssets(_platform.Value, syncLoad);
+    public static string GetResStreamingAssets(bool syncLoad) => GetResStreamingAssets(CurPlatform, syncLoad);
 
     public static string GetResPersistentDataPath() => "file://" + AppPaths.Current.DataDirectory;
 

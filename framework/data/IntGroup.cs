@@ -44,7 +44,18 @@ public readonly struct IntGroup : IEquatable<IntGroup>
         {
             return true;
         }
-        return other._ints != null && _ints.AsSpan().SequenceEqual(other._ints);
+        if (other._ints == null || other._ints.Length != _ints.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < _ints.Length; i++)
+        {
+            if (_ints[i] != other._ints[i])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public override bool Equals(object? obj) => obj is IntGroup other && Equals(other);

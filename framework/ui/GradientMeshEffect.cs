@@ -12,7 +12,7 @@ public class GradientMeshEffect : Component, IMeshModifier
     public Color32 topColor = new(255, 255, 255, 255);
     public Color32 bottomColor = new(0, 0, 0, 255);
 
-    private List<UIVertex> _cacheVertexList = [];
+    private MeshVertices _cacheVertexList = new();
 
     public enum Direction
     {
@@ -36,7 +36,10 @@ public class GradientMeshEffect : Component, IMeshModifier
             return;
         }
         _cacheVertexList.Clear();
-        _cacheVertexList.AddRange(mesh.Vertices);
+        for (var i = 0; i < mesh.Vertices.Count; i++)
+        {
+            _cacheVertexList.Add(mesh.Vertices[i]);
+        }
         var first = _cacheVertexList[0].position;
         float top = first.Y, bottom = first.Y, right = first.X, left = first.X;
         for (var i = 1; i < _cacheVertexList.Count; i++)
@@ -82,5 +85,5 @@ public class GradientMeshEffect : Component, IMeshModifier
 
     protected override void OnDisable() => Apply();
 
-    protected override void OnClone(CloneContext context) => _cacheVertexList = [];
+    protected override void OnClone(CloneContext context) => _cacheVertexList = new();
 }

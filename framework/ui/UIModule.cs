@@ -8,7 +8,7 @@ public class UIModule : IUIModule
     /// <summary>The view registered under <paramref name="viewId"/>, or none; writing none removes the entry.</summary>
     public IView? this[int viewId]
     {
-        get => _uiDic.GetValueOrDefault(viewId);
+        get => _uiDic.TryGetValue(viewId, out var view) ? view : null;
         set
         {
             if (value == null)

@@ -8,7 +8,8 @@ namespace VornFramework.UIModule;
 public static class UISetting
 {
     private static readonly HostSlot<IAssetBundleLoader?> _loader = new(() => ResManager.Instance);
-    private static readonly HostSlot<AssetLocation> _location = new(() => AssetLocation.StreamingAssets);
+    // Boxed: a slot of a framework enum would have the slot's code compiled for it before the first frame.
+    private static readonly HostSlot<object> _location = new(() => AssetLocation.StreamingAssets);
     private static readonly HostSlot<ResLoadParam?> _loadParam = new(() => ResLoadParam.Default);
     private static readonly HostSlot<ParentParam?> _parentParam = new(() => ParentParam.Default);
     private static readonly HostSlot<Action<string>?> _viewLoadFailed = new(() => null);
@@ -23,7 +24,7 @@ public static class UISetting
     /// <summary>Configuration only: views take their location from <see cref="DefaultAssetLoadParam"/>.</summary>
     public static AssetLocation DefaultAssetLocation
     {
-        get => _location.Value;
+        get => (AssetLocation)_location.Value;
         set => _location.Value = value;
     }
 

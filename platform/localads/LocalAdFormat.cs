@@ -43,6 +43,11 @@ internal abstract class LocalAdFormat
     /// <summary>Counts the in-flight loads down by one frame and reports those that finished.</summary>
     public void Advance(float deltaTime)
     {
+        // Most frames have nothing in flight.
+        if (_loading.Count == 0)
+        {
+            return;
+        }
         List<string>? done = null;
         foreach (var unitId in _loading.Keys)
         {
@@ -53,7 +58,7 @@ internal abstract class LocalAdFormat
                 (done ??= []).Add(unitId);
             }
         }
-        // Most frames have nothing in flight; an empty list for them would be an allocation a frame.
+        // An empty list for frames where nothing finished would be an allocation a frame.
         if (done is null)
         {
             return;

@@ -1,7 +1,7 @@
 using System.Globalization;
 
 /// <summary>A claim a seat made in a round; <see cref="Target"/> is the seat it names, -1 for none.</summary>
-public readonly record struct Claim(int Seat, ClaimKind Kind, int Target, int Round)
+public sealed record Claim(int Seat, ClaimKind Kind, int Target, int Round)
 {
     /// <summary>The structured note line: "3号 查杀 5号 · 第1天".</summary>
     public string Describe() =>

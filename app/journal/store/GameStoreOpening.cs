@@ -1,15 +1,19 @@
 /// <summary>games.db being opened on a worker; what the store reports before the journal takes it waits for the journal.</summary>
 public sealed class GameStoreOpening
 {
-    private readonly System.Threading.Tasks.Task<(GameStore? Store, string? Warning)> _opening;
+    // A plain task with the result beside it: a task of the pair would have its code compiled before the first frame.
+    private readonly System.Threading.Tasks.Task _opening;
+    private (GameStore? Store, string? Warning) _opened;
     private volatile Action<string?>? _onHealthChanged;
     private volatile Action? _onSaved;
 
     public GameStoreOpening(string dataDirectory)
     {
         DataDirectory = dataDirectory;
-        _opening = System.Threading.Tasks.Task.Run(() => GameStoreOpener.Open(dataDirectory, TimeProvider.System,
-            failure => _onHealthChanged?.Invoke(failure), () => _onSaved?.Invoke()));
+        _opening = System.Threading.Tasks.Task.Run(() =>
+        {
+            _opened = GameStoreOpener.Open(dataDirectory, TimeProvider.System, failure => _onHealthChanged?.Invoke(failure), () => _onSaved?.Invoke());
+        });
     }
 
     public string DataDirectory { get; }
@@ -19,6 +23,7 @@ public sealed class GameStoreOpening
     {
         _onHealthChanged = onHealthChanged;
         _onSaved = onSaved;
-        return _opening.GetAwaiter().GetResult();
+        _opening.GetAwaiter().GetResult();
+        return _opened;
     }
 }

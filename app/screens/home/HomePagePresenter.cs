@@ -27,14 +27,24 @@ public class HomePagePresenter : PresenterBase<IHomePageView>, IHomePagePresente
         {
             if (_view != null)
             {
-                _view.GamePrefabModeDesc = Array.ConvertAll(modes, mode => mode.GetDesc());
+                var descs = new string[modes.Length];
+                for (var i = 0; i < modes.Length; i++)
+                {
+                    descs[i] = modes[i].GetDesc();
+                }
+                _view.GamePrefabModeDesc = descs;
             }
         });
         _cardEnumModel.Request(cards =>
         {
             if (_view != null)
             {
-                _view.CardDatas = Array.ConvertAll(cards, card => new CardSelectNodeData { isOn = false, name = card.ToDesc() });
+                var datas = new CardSelectNodeData[cards.Length];
+                for (var i = 0; i < cards.Length; i++)
+                {
+                    datas[i] = new CardSelectNodeData { isOn = false, name = cards[i].ToDesc() };
+                }
+                _view.CardDatas = datas;
             }
         });
         if (_view != null)

@@ -6,11 +6,9 @@ internal static class ListSpare
     /// <summary>Room every list may keep, so ordinary refills never allocate.</summary>
     public const int KeptRoom = 1024;
 
-    public static void Release<T>(List<T> list)
-    {
-        if (list.Capacity > KeptRoom && list.Count < list.Capacity / 4)
-        {
-            list.Capacity = Math.Max(list.Count, KeptRoom);
-        }
-    }
+    public static void Release<T>(List<T> list) => list.Capacity = Kept(list.Count, list.Capacity);
+
+    public static void Release(MeshVertices vertices) => vertices.Capacity = Kept(vertices.Count, vertices.Capacity);
+
+    private static int Kept(int count, int capacity) => capacity > KeptRoom && count < capacity / 4 ? Math.Max(count, KeptRoom) : capacity;
 }

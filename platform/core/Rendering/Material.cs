@@ -41,7 +41,7 @@ public sealed class Material
         Version++;
     }
 
-    public float GetFloat(string property) => _floats.GetValueOrDefault(property);
+    public float GetFloat(string property) => _floats.TryGetValue(property, out var value) ? value : 0f;
 
     public Material Clone()
     {

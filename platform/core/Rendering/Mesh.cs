@@ -3,7 +3,7 @@ namespace Platform.Rendering;
 /// <summary>A triangle list: every three indices into <see cref="Vertices"/> make one triangle.</summary>
 public sealed class Mesh
 {
-    public List<UIVertex> Vertices { get; } = [];
+    public MeshVertices Vertices { get; } = new();
 
     public List<int> Indices { get; } = [];
 

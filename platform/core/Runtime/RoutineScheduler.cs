@@ -26,8 +26,28 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>True when a routine waits for the next frame or the end of a frame.</summary>
-    public bool NeedsFrame =>
-        _endOfFrame.Exists(IsCurrent) || _waiting.Exists(e => IsCurrent(e) && e.Routine.Wait.Kind == RoutineWaitKind.NextFrame);
+    public bool NeedsFrame
+    {
+        get
+        {
+            // Plain loops like EarliestWake's: they run the list code the runtime already has compiled.
+            foreach (var entry in _endOfFrame)
+            {
+                if (IsCurrent(entry))
+                {
+                    return true;
+                }
+            }
+            foreach (var entry in _waiting)
+            {
+                if (IsCurrent(entry) && entry.Routine.Wait.Kind == RoutineWaitKind.NextFrame)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <summary>The engine time the earliest wait for seconds ends; none when no routine waits for seconds.</summary>
     public double? EarliestWake

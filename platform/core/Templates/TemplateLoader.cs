@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Scene;
 
 namespace Platform.Templates;
@@ -76,22 +75,11 @@ public static class TemplateLoader
 
     private static void Configure(Component component, TemplateComponent template, TemplateBuildContext context)
     {
-        TemplateValues.Apply(component, SettingsButEnabled(template), context, template.Type);
+        // "enabled" is set last, once the component holds its other values.
+        TemplateValues.Apply(component, template.Settings, EnabledKey, context, template.Type);
         if (template.Settings.TryGetValue(EnabledKey, out var enabled))
         {
             component.Enabled = (bool)TemplateValues.Convert(enabled, typeof(bool), context, template.Type + "." + EnabledKey)!;
-        }
-    }
-
-    // "enabled" is set last, once the component holds its other values; a loop, not a query, as this runs before the first frame.
-    private static IEnumerable<KeyValuePair<string, JsonElement>> SettingsButEnabled(TemplateComponent template)
-    {
-        foreach (var setting in template.Settings)
-        {
-            if (setting.Key != EnabledKey)
-            {
-                yield return setting;
-            }
         }
     }
 }

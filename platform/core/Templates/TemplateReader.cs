@@ -144,16 +144,7 @@ public static class TemplateReader
         {
             throw new TemplateException(file, path, "a component must be an object with a \"type\" string");
         }
-        var type = typeElement.GetString()!;
-        var settings = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
-        {
-            if (property.Name != "type")
-            {
-                settings[property.Name] = property.Value;
-            }
-        }
-        return new TemplateComponent(type, settings);
+        return new TemplateComponent(typeElement.GetString()!, new TemplateSettings(element, "type"));
     }
 
     private static TemplateRect ReadRect(string file, string path, JsonElement element)
@@ -228,9 +219,10 @@ public static class TemplateReader
     {
         foreach (var component in node.Components)
         {
-            foreach (var (key, value) in component.Settings)
+            // By name rather than by pair: pairs with a struct value would be compiled before the first frame.
+            foreach (var key in component.Settings.Keys)
             {
-                foreach (var target in Tagged(value, RefKey))
+                foreach (var target in Tagged(component.Settings[key], RefKey))
                 {
                     if (root.Find(target) is null)
                     {

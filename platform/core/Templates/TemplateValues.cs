@@ -138,13 +138,17 @@ internal static class TemplateValues
         throw context.Error($"{what}: a {type.Name} cannot be authored as {Describe(value)}");
     }
 
-    /// <summary>Sets the authored fields of <paramref name="target"/> by name; an unknown name is an error.</summary>
-    public static void Apply(object target, IEnumerable<KeyValuePair<string, JsonElement>> settings, TemplateBuildContext context, string what)
+    /// <summary>Sets the authored fields of <paramref name="target"/> by name, all but <paramref name="skipped"/>; an unknown name is an error.</summary>
+    public static void Apply(object target, IReadOnlyDictionary<string, JsonElement> settings, string skipped, TemplateBuildContext context, string what)
     {
         var fields = AuthoredFields.Of(target.GetType());
-        foreach (var (name, value) in settings)
+        // By name rather than by pair: pairs with a struct value would be compiled before the first frame.
+        foreach (var name in settings.Keys)
         {
-            Set(target, fields, name, value, context, what);
+            if (name != skipped)
+            {
+                Set(target, fields, name, settings[name], context, what);
+            }
         }
     }
 

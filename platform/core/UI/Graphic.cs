@@ -22,6 +22,7 @@ public abstract class Graphic : Component
     [Authored]
     private Material? _material;
     private Mesh _mesh = new();
+    private GraphicBatch? _wholeMesh;
     private bool _verticesDirty = true;
     private int _meshVersion;
     private int _rebuiltVersion;
@@ -173,7 +174,19 @@ public abstract class Graphic : Component
     public virtual void GetBatches(List<GraphicBatch> batches)
     {
         ArgumentNullException.ThrowIfNull(batches);
-        batches.Add(new GraphicBatch(Mesh, MainTexture));
+        batches.Add(WholeMeshBatch());
+    }
+
+    /// <summary>The whole mesh as one batch of <see cref="MainTexture"/>; made again only when that changes, so placing a moved graphic allocates nothing.</summary>
+    protected GraphicBatch WholeMeshBatch()
+    {
+        var mesh = Mesh;
+        var texture = MainTexture;
+        if (_wholeMesh is null || !ReferenceEquals(_wholeMesh.Mesh, mesh) || !ReferenceEquals(_wholeMesh.Texture, texture))
+        {
+            _wholeMesh = new GraphicBatch(mesh, texture);
+        }
+        return _wholeMesh;
     }
 
     /// <summary>Fills <paramref name="mesh"/> (already cleared) in local units; the default is one quad over the rectangle in <see cref="Color"/>.</summary>

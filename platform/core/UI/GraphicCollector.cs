@@ -6,7 +6,7 @@ namespace Platform.UI;
 public sealed class GraphicCollector
 {
     // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every call.
-    private static readonly Comparison<(GraphicEntry Entry, int CanvasOrder, int Index)> _drawOrder = static (x, y) =>
+    private static readonly Comparison<DrawOrderSlot> _drawOrder = static (x, y) =>
     {
         var order = x.CanvasOrder.CompareTo(y.CanvasOrder);
         if (order == 0)
@@ -17,14 +17,17 @@ public sealed class GraphicCollector
     };
 
     private readonly SceneGraph _scene;
-    private readonly List<GraphicEntry> _entries = [];
-    private readonly List<(GraphicEntry Entry, int CanvasOrder, int Index)> _sorting = [];
+    // Made once and refilled by every collection, so that collecting allocates nothing once there are as many as graphics.
+    private readonly List<DrawOrderSlot> _slots = [];
+    private readonly List<DrawOrderSlot> _sorted = [];
+    private readonly GraphicEntryList _entries;
     private long _version = -1;
 
     public GraphicCollector(SceneGraph scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
+        _entries = new GraphicEntryList(_sorted);
     }
 
     /// <summary>The scene's geometry version: the entries and every rectangle stay as they are while it does.</summary>
@@ -46,18 +49,31 @@ public sealed class GraphicCollector
 
     private void Collect()
     {
-        _sorting.Clear();
+        _sorted.Clear();
         foreach (var root in _scene.Roots)
         {
             Visit(root, new State(null, 0, null, 1f, true));
         }
-        _sorting.Sort(_drawOrder);
-        _entries.Clear();
-        foreach (var sorting in _sorting)
+        _sorted.Sort(_drawOrder);
+        // Slots left over let go of the graphics they held.
+        for (var i = _sorted.Count; i < _slots.Count; i++)
         {
-            _entries.Add(sorting.Entry);
+            _slots[i].Entry = default;
         }
-        _sorting.Clear();
+    }
+
+    private void Add(GraphicEntry entry, int canvasOrder)
+    {
+        var index = _sorted.Count;
+        if (index == _slots.Count)
+        {
+            _slots.Add(new DrawOrderSlot());
+        }
+        var slot = _slots[index];
+        slot.Entry = entry;
+        slot.CanvasOrder = canvasOrder;
+        slot.Index = index;
+        _sorted.Add(slot);
     }
 
     private void Visit(Node node, State state)
@@ -88,7 +104,7 @@ public sealed class GraphicCollector
             {
                 if (component is Graphic { IsActiveAndEnabled: true } graphic)
                 {
-                    _sorting.Add((new GraphicEntry(graphic, state.Clip, state.Alpha, state.BlocksRaycasts), state.Order, _sorting.Count));
+                    Add(new GraphicEntry(graphic, state.Clip, state.Alpha, state.BlocksRaycasts), state.Order);
                 }
             }
         }

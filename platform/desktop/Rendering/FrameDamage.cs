@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Texture = Platform.Rendering.Texture;
 
@@ -32,9 +31,9 @@ internal sealed class FrameDamage
 
     /// <summary>
     /// The pixels the frame just recorded changes against the one recorded before it, given both frames' vertex and
-    /// index arrays; the recorded frame becomes the one the next is compared with.
+    /// index arrays (the recorded items say which parts they fill); the recorded frame becomes the one the next is compared with.
     /// </summary>
-    public PixelRect Compare(ReadOnlySpan<GpuVertex> lastVertices, ReadOnlySpan<uint> lastIndices, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<uint> indices)
+    public PixelRect Compare(GpuVertex[] lastVertices, uint[] lastIndices, GpuVertex[] vertices, uint[] indices)
     {
         var damage = default(PixelRect);
         var lastMatched = -1;
@@ -69,7 +68,7 @@ internal sealed class FrameDamage
         return damage;
     }
 
-    private static bool Same(in Drawn last, ReadOnlySpan<GpuVertex> lastVertices, ReadOnlySpan<uint> lastIndices, in Drawn next, ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<uint> indices)
+    private static bool Same(in Drawn last, GpuVertex[] lastVertices, uint[] lastIndices, in Drawn next, GpuVertex[] vertices, uint[] indices)
     {
         if (last.VertexCount != next.VertexCount || last.IndexCount != next.IndexCount || !ReferenceEquals(last.Texture, next.Texture)
             || last.TextureVersion != next.TextureVersion || !ReferenceEquals(last.Item.Material, next.Item.Material)
@@ -77,17 +76,15 @@ internal sealed class FrameDamage
         {
             return false;
         }
-        var before = MemoryMarshal.AsBytes(lastVertices.Slice(last.FirstVertex, last.VertexCount));
-        var now = MemoryMarshal.AsBytes(vertices.Slice(next.FirstVertex, next.VertexCount));
-        if (!before.SequenceEqual(now))
+        if (!SameBytes(lastVertices, last.FirstVertex, vertices, next.FirstVertex, next.VertexCount))
         {
             return false;
         }
         // Indices point into each frame's own vertex array, so they are compared relative to the item's first vertex.
         var lastBase = (uint)last.FirstVertex;
         var nextBase = (uint)next.FirstVertex;
-        var lastRun = lastIndices.Slice(last.FirstIndex, last.IndexCount);
-        var nextRun = indices.Slice(next.FirstIndex, next.IndexCount);
+        var lastRun = lastIndices.AsSpan(last.FirstIndex, last.IndexCount);
+        var nextRun = indices.AsSpan(next.FirstIndex, next.IndexCount);
         for (var k = 0; k < nextRun.Length; k++)
         {
             if (lastRun[k] - lastBase != nextRun[k] - nextBase)
@@ -96,6 +93,24 @@ internal sealed class FrameDamage
             }
         }
         return true;
+    }
+
+    // Compared as bytes through pointers: spans of the vertex struct would have their helpers compiled at the second frame.
+    private static unsafe bool SameBytes(GpuVertex[] a, int aFirst, GpuVertex[] b, int bFirst, int count)
+    {
+        // The pointers read no further than a span would have.
+        if (aFirst < 0 || bFirst < 0 || count < 0 || aFirst > a.Length - count || bFirst > b.Length - count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+        if (count == 0)
+        {
+            return true;
+        }
+        fixed (GpuVertex* x = &a[aFirst], y = &b[bFirst])
+        {
+            return new ReadOnlySpan<byte>(x, count * sizeof(GpuVertex)).SequenceEqual(new ReadOnlySpan<byte>(y, count * sizeof(GpuVertex)));
+        }
     }
 
     private record struct Drawn(DrawItem Item, Texture Texture, int TextureVersion, int MaterialVersion, int FirstVertex, int FirstIndex, int VertexCount, int IndexCount, PixelRect Pixels)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Platform.Rendering;
 using Silk.NET.OpenGL;
 using Color = Platform.Color;
@@ -26,15 +25,14 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly uint _indexBuffer;
     private readonly List<Batch> _batches = [];
     private readonly FrameDamage _damage = new();
-    // Sized to the frames drawn: they start empty and grow by doubling to what a frame needs.
-    private GpuVertex[] _vertices = [];
-    private uint[] _indices = [];
-    private GpuVertex[] _lastVertices = [];
-    private uint[] _lastIndices = [];
+    // Sized to the frames drawn: they start empty and grow by doubling to what a frame needs. Made and grown by hand, as
+    // the typed array helpers would be compiled for these structs before the first frame.
+    private GpuVertex[] _vertices = new GpuVertex[0];
+    private uint[] _indices = new uint[0];
+    private GpuVertex[] _lastVertices = new GpuVertex[0];
+    private uint[] _lastIndices = new uint[0];
     private int _vertexCount;
     private int _indexCount;
-    private int _lastVertexCount;
-    private int _lastIndexCount;
     private bool _kept;
     private Vector2 _keptPixelSize;
     private Vector2 _keptCanvasSize;
@@ -87,8 +85,7 @@ public sealed unsafe class GlRenderer : IRenderer
         var canvas = new PixelRect((int)MathF.Round(letterbox.Offset.X), (int)MathF.Round(bottomBar),
             (int)MathF.Round(drawList.CanvasSize.X * letterbox.Scale), (int)MathF.Round(drawList.CanvasSize.Y * letterbox.Scale));
         BuildBatches(drawList, letterbox, bottomBar, canvas);
-        var damage = _damage.Compare(_lastVertices.AsSpan(0, _lastVertexCount), _lastIndices.AsSpan(0, _lastIndexCount),
-            _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
+        var damage = _damage.Compare(_lastVertices, _lastIndices, _vertices, _indices);
         var whole = !KeepsPreviousFrame || !_kept || PixelSize != _keptPixelSize || drawList.CanvasSize != _keptCanvasSize
             || drawList.ClearColor != _keptClearColor || PixelArea.Size(damage) > WholeFrameShare * PixelArea.Size(canvas);
         (_kept, _keptPixelSize, _keptCanvasSize, _keptClearColor) = (KeepsPreviousFrame, PixelSize, drawList.CanvasSize, drawList.ClearColor);
@@ -169,7 +166,6 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         (_vertices, _lastVertices) = (_lastVertices, _vertices);
         (_indices, _lastIndices) = (_lastIndices, _indices);
-        (_lastVertexCount, _lastIndexCount) = (_vertexCount, _indexCount);
         _batches.Clear();
         var vertexCount = 0;
         var indexCount = 0;
@@ -223,8 +219,10 @@ public sealed unsafe class GlRenderer : IRenderer
             var firstVertex = vertexCount;
             var firstIndex = indexCount;
             var alpha = Math.Clamp(item.Alpha, 0f, 1f);
-            foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(mesh.Vertices))
+            var vertices = mesh.Vertices;
+            for (var i = 0; i < vertices.Count; i++)
             {
+                var vertex = vertices[i];
                 var c = vertex.color;
                 var a = (uint)MathF.Round(c.a * alpha);
                 ref var gpu = ref _vertices[vertexCount++];
@@ -266,9 +264,10 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (ref readonly var vertex in CollectionsMarshal.AsSpan(mesh.Vertices))
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Count; i++)
         {
-            var position = new Vector2(vertex.position.X, vertex.position.Y);
+            var position = new Vector2(vertices[i].position.X, vertices[i].position.Y);
             min = Vector2.Min(min, position);
             max = Vector2.Max(max, position);
         }
@@ -297,11 +296,15 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         if (vertices > _vertices.Length)
         {
-            Array.Resize(ref _vertices, Math.Max(vertices, _vertices.Length * 2));
+            var grown = new GpuVertex[Math.Max(vertices, _vertices.Length * 2)];
+            Array.Copy(_vertices, grown, _vertices.Length);
+            _vertices = grown;
         }
         if (indices > _indices.Length)
         {
-            Array.Resize(ref _indices, Math.Max(indices, _indices.Length * 2));
+            var grown = new uint[Math.Max(indices, _indices.Length * 2)];
+            Array.Copy(_indices, grown, _indices.Length);
+            _indices = grown;
         }
     }
 

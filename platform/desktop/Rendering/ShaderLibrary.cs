@@ -1,3 +1,4 @@
+using System.Text;
 using Platform.Logging;
 using Platform.Rendering;
 using Silk.NET.OpenGL;
@@ -10,7 +11,7 @@ namespace Platform.Desktop.Rendering;
 /// program is the batch program, which draws rounded rects as well: the "VornFramework/UIRoundRect" shader's fragment
 /// code is compiled after the default fragment shader's.
 /// </summary>
-internal sealed class ShaderLibrary
+internal sealed unsafe class ShaderLibrary
 {
     private readonly GL _gl;
     private readonly Func<string, string?> _readSource;
@@ -90,7 +91,14 @@ internal sealed class ShaderLibrary
     private uint Compile(string shaderName, ShaderType type, string source)
     {
         var shader = _gl.CreateShader(type);
-        _gl.ShaderSource(shader, source);
+        // Handed over as UTF-8 bytes: the overload taking a string marshals it through code compiled before the first frame.
+        var utf8 = Encoding.UTF8.GetBytes(source);
+        var length = utf8.Length;
+        fixed (byte* bytes = utf8)
+        {
+            var text = bytes;
+            _gl.ShaderSource(shader, 1, &text, &length);
+        }
         _gl.CompileShader(shader);
         _gl.GetShader(shader, ShaderParameterName.CompileStatus, out var compiled);
         if (compiled != 0)

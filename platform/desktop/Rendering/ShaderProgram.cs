@@ -1,9 +1,10 @@
+using System.Text;
 using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
 /// <summary>A linked GLSL program with its uniform locations looked up once by name.</summary>
-internal sealed class ShaderProgram
+internal sealed unsafe class ShaderProgram
 {
     private readonly GL _gl;
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
@@ -24,7 +25,11 @@ internal sealed class ShaderProgram
     {
         if (!_locations.TryGetValue(uniform, out var location))
         {
-            location = _gl.GetUniformLocation(Handle, uniform);
+            // Asked with UTF-8 bytes: the overload taking a string marshals it through code compiled before the first frame.
+            fixed (byte* name = Encoding.UTF8.GetBytes(uniform + "\0"))
+            {
+                location = _gl.GetUniformLocation(Handle, name);
+            }
             _locations.Add(uniform, location);
         }
         return location;
