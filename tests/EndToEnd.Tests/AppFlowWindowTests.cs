@@ -174,7 +174,7 @@ public sealed class AppFlowWindowTests
 
         app.Click(Disagree);
 
-        Assert.Equal(0, app.WaitForExit("disagreeing"));
+        app.AssertCleanExit(app.WaitForExit("disagreeing"));
         var settings = Path.Combine(app.DataDir, "settings.json");
         Assert.False(File.Exists(settings) && File.ReadAllText(settings).Contains("USED", StringComparison.Ordinal));
     }

@@ -275,7 +275,7 @@ public sealed unsafe class GlRenderer : IRenderer
         var y0 = (int)MathF.Floor(canvas.Y + (min.Y * toPixels.Y)) - 1;
         var x1 = (int)MathF.Ceiling(canvas.X + (max.X * toPixels.X)) + 1;
         var y1 = (int)MathF.Ceiling(canvas.Y + (max.Y * toPixels.Y)) + 1;
-        return x1 <= x0 || y1 <= y0 ? default : PixelRect.FromEdges(x0, y0, x1, y1);
+        return PixelRect.FromEdges(x0, y0, x1, y1);
     }
 
     // The array buffer binding is not the vertex array's, so it is made again: another renderer may have bound its own.
@@ -315,7 +315,7 @@ public sealed unsafe class GlRenderer : IRenderer
         var y0 = (int)MathF.Round(bottomBar + (rect.YMin * letterbox.Scale));
         var x1 = (int)MathF.Round(letterbox.Offset.X + (rect.XMax * letterbox.Scale));
         var y1 = (int)MathF.Round(bottomBar + (rect.YMax * letterbox.Scale));
-        return x1 <= x0 || y1 <= y0 ? default : PixelRect.FromEdges(x0, y0, x1, y1);
+        return PixelRect.FromEdges(x0, y0, x1, y1);
     }
 
     // None: the whole window.

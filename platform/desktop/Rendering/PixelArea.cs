@@ -14,7 +14,7 @@ internal static class PixelArea
         var y0 = Math.Max(a.Y, b.Y);
         var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
         var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return x1 <= x0 || y1 <= y0 ? default : PixelRect.FromEdges(x0, y0, x1, y1);
+        return PixelRect.FromEdges(x0, y0, x1, y1);
     }
 
     public static long Size(PixelRect area) => IsEmpty(area) ? 0 : (long)area.Width * area.Height;
